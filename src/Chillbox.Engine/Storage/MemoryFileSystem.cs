@@ -1,0 +1,27 @@
+namespace Chillbox.Engine.Storage;
+
+/// <summary>Files held in memory; tests use it to fake missing, corrupt or unwritable files.</summary>
+public sealed class MemoryFileSystem : IFileSystem
+{
+    private readonly Dictionary<string, byte[]> files = new(StringComparer.Ordinal);
+
+    /// <summary>Paths whose writes fail with an IOException, to test write failures.</summary>
+    public HashSet<string> ReadOnlyPaths { get; } = new(StringComparer.Ordinal);
+
+    public bool Exists(string path) => files.ContainsKey(path);
+
+    public byte[] ReadAllBytes(string path) =>
+        files.TryGetValue(path, out var b) ? (byte[])b.Clone() : throw new FileNotFoundException("File not found.", path);
+
+    public void WriteAllBytes(string path, byte[] bytes)
+    {
+        if (ReadOnlyPaths.Contains(path))
+        {
+            throw new IOException($"Access to the path '{path}' is denied.");
+        }
+
+        files[path] = (byte[])bytes.Clone();
+    }
+
+    public void Delete(string path) => files.Remove(path);
+}

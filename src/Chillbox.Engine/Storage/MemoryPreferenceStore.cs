@@ -1,0 +1,29 @@
+namespace Chillbox.Engine.Storage;
+
+/// <summary>Preference store held in memory only; for tests and runs that must not touch the disk.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    protected Dictionary<string, object> Values { get; } = new(StringComparer.Ordinal);
+
+    public int FlushCount { get; private set; }
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void DeleteKey(string key) => Values.Remove(key);
+
+    public void DeleteAll() => Values.Clear();
+
+    public int GetInt(string key, int defaultValue = 0) => Values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+    public void SetInt(string key, int value) => Values[key] = value;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetFloat(string key, float value) => Values[key] = value;
+
+    public string GetString(string key, string defaultValue = "") => Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetString(string key, string value) => Values[key] = value ?? "";
+
+    public virtual void Flush() => FlushCount++;
+}

@@ -1,0 +1,6 @@
+namespace Tavorin;
+
+/// <summary>Marker for the game's assembly.</summary>
+public static class GameAssembly
+{
+}
