@@ -1,4 +1,5 @@
 using Chillbox.Engine.Application;
+using Chillbox.Engine.Input;
 using Chillbox.Engine.Logging;
 using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Randomness;
@@ -13,7 +14,7 @@ namespace Chillbox.Engine;
 /// <summary>
 /// One running engine: the clock, scenes and their objects, routines, tweens and the platform services.
 /// A host calls <see cref="Tick"/> (updates), draws, then <see cref="EndFrame"/>; tests call <see cref="Step"/>.
-/// Frame order: time, scene loads, starts, updates, routines, tweens, late updates | draw | end-of-frame
+/// Frame order: time, pointer latch, scene loads, starts, updates, routines, tweens, late updates | draw | end-of-frame
 /// routines, destruction.
 /// </summary>
 public sealed class World
@@ -33,6 +34,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Pool = new ObjectPoolService(this);
     }
+
+    public PointerInput Pointer { get; } = new();
 
     public GameTime Time { get; }
 
@@ -105,6 +108,7 @@ public sealed class World
     public void Tick(float realDelta)
     {
         Time.Advance(realDelta);
+        Pointer.BeginFrame();
         Scenes.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
