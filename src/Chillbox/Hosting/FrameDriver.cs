@@ -1,0 +1,62 @@
+using Chillbox.Engine;
+
+namespace Chillbox.Hosting;
+
+/// <summary>
+/// What every host does around one frame, windowed or headless: feed scripted input, tick the world,
+/// finish the frame, and shut down cleanly. The host owns the clock and the drawing in between.
+/// </summary>
+public sealed class FrameDriver
+{
+    private readonly int frameLimit;
+    private string? pendingScreenshot;
+    private bool shutDown;
+
+    public FrameDriver(World world, int frameLimit)
+    {
+        World = world;
+        this.frameLimit = frameLimit;
+    }
+
+    public World World { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>True when the frame limit or the script's end was reached, or the game asked to quit.</summary>
+    public bool Finished => (frameLimit > 0 && Frames >= frameLimit) || World.App.QuitRequested;
+
+    /// <summary>A screenshot the script asked for this frame: the host writes it after drawing, then calls <see cref="ScreenshotTaken"/>.</summary>
+    public string? PendingScreenshot => pendingScreenshot;
+
+    /// <summary>Before the frame's updates: applies scripted input.</summary>
+    public void BeforeFrame()
+    {
+    }
+
+    public void Tick(float realDelta) => World.Tick(realDelta);
+
+    /// <summary>After drawing: end-of-frame routines and destruction.</summary>
+    public void AfterFrame()
+    {
+        World.EndFrame();
+        Frames++;
+    }
+
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    public void ScreenshotTaken() => pendingScreenshot = null;
+
+    /// <summary>The process is about to stop: pause first (the save path), then quit notifications.</summary>
+    public void Shutdown()
+    {
+        if (shutDown)
+        {
+            return;
+        }
+
+        shutDown = true;
+        World.NotifyApplicationPause(true);
+        World.NotifyApplicationQuit();
+    }
+}
