@@ -1,0 +1,8 @@
+namespace Tavorin.Systems.App;
+
+public enum AppQuality
+{
+    Low = 0,
+    Medium = 1,
+    High = 2,
+}

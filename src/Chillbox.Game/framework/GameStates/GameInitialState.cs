@@ -1,0 +1,15 @@
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
+using Tavorin.UI.Windows;
+
+namespace Tavorin.Systems.GameStates;
+
+/// <summary>The main menu.</summary>
+public class GameInitialState : BaseGameState
+{
+    protected override void InvokeStateStartEvent() => EventManager.Send(GameInitialEvent.Create(this));
+
+    protected override void OnStateStart() => GameStateWindows.Show<MainMenuWindow>();
+
+    protected override void OnStateStop() => GameStateWindows.Hide<MainMenuWindow>();
+}

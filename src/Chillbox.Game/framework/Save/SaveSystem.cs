@@ -1,0 +1,392 @@
+using System.Collections;
+using System.Reflection;
+using Chillbox.Engine.Routines;
+using Tavorin.Systems.App;
+
+namespace Tavorin.Systems.Save;
+
+/// <summary>
+/// Keeps all persistent data in one in-memory dictionary, written to "Save.dat" in the data folder (and,
+/// Base64-encoded, to a backup in the preference store) every 90 s and on pause; read when the first
+/// system initialises and on every resume.
+/// </summary>
+public sealed class SaveSystem : BaseSystem<SaveSystem>
+{
+    public const int HIBRIT_SAVE_DURATION = 90;
+
+    private static readonly List<ISavable> savables = [];
+
+    public bool hibritSave = true;
+
+    private readonly WaitForSeconds hibritWait = new(HIBRIT_SAVE_DURATION);
+    private SaveSerializer? serializer;
+    private SaveData? saveData;
+    private bool isFirstRun;
+    private Routine? hibritSaveCoroutine;
+
+    public string SavePath => World.App.PersistentDataPath;
+
+    public string SaveFileNameWithExtention => "Save.dat";
+
+    public string SaveFullPath => Path.Combine(SavePath, SaveFileNameWithExtention);
+
+    public string SavePrefsBackupKey => World.App.ProductName + "_BACKUP";
+
+    public SaveFormat DataFormat => Tavo.GetSystem<AppSystem>()?.SaveDataFormat ?? SaveFormat.JSON;
+
+    public bool IsFirstRun => isFirstRun;
+
+    /// <summary>The live save data (null until the first read).</summary>
+    public SaveData? Data => saveData;
+
+    private SaveSerializer Serializer => serializer ??= new SaveSerializer(typeof(SaveSystem).Assembly);
+
+    /// <summary>Forgets the objects remembered by earlier worlds.</summary>
+    internal static void ResetStatics() => savables.Clear();
+
+    public override void Initialize() => StartHibritSave();
+
+    public override void DeInitialize() => StopCoroutine(hibritSaveCoroutine);
+
+    public T Get<T>(string key, T defaultValue)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            World.Log.Warning("Key is null or empty. Returning default value for requested type.");
+            return defaultValue;
+        }
+
+        if (saveData == null || !saveData.TryGetValue(key, out var stored))
+        {
+            return defaultValue;
+        }
+
+        if (stored == null)
+        {
+            return default!;
+        }
+
+        if (stored is T typed)
+        {
+            return typed;
+        }
+
+        // NOTE: reported, not thrown: a save edited by hand must not stop the game.
+        World.Log.Error($"Save key '{key}' holds a {stored.GetType().Name}, not a {typeof(T).Name}. Returning default value.");
+        return defaultValue;
+    }
+
+    public void Set<T>(string key, T value)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            World.Log.Warning("Key is null or empty");
+            return;
+        }
+
+        if (value == null)
+        {
+            World.Log.Warning("Value is null");
+            return;
+        }
+
+        saveData ??= [];
+        saveData[key] = value;
+    }
+
+    public void SetDefault<T>(string key, T value)
+    {
+        if (saveData == null || !saveData.ContainsKey(key ?? ""))
+        {
+            Set(key!, value);
+        }
+    }
+
+    public bool HasKey(string key) => saveData?.ContainsKey(key) == true;
+
+    public void SaveDefaults<T>(T? source)
+        where T : class, ISavable
+    {
+        if (source == null)
+        {
+            World.Log.Warning("Saving defaults error: " + typeof(T).FullName!.ToUpperInvariant() + " is null.");
+            return;
+        }
+
+        Remember(source);
+        if (saveData == null || saveData.Count == 0)
+        {
+            Read();
+        }
+
+        foreach (var (field, key) in SavedFields(source.GetType()))
+        {
+            SetDefault(key, field.GetValue(source));
+        }
+    }
+
+    public void Load<T>(T? target)
+        where T : class, ISavable
+    {
+        if (target == null)
+        {
+            World.Log.Warning($"Loading error: {typeof(T)} is null.");
+            return;
+        }
+
+        Remember(target);
+        if (isFirstRun)
+        {
+            return;
+        }
+
+        if (saveData == null || saveData.Count == 0)
+        {
+            if (!ReferenceEquals(target, this))
+            {
+                World.Log.Warning("Loading error: Save data is null, trying to read from disk.");
+            }
+
+            Read();
+        }
+
+        if (saveData == null || saveData.Count == 0)
+        {
+            World.Log.Warning("Loading error: Save data is empty, nothing to load.");
+            return;
+        }
+
+        foreach (var (field, key) in SavedFields(target.GetType()))
+        {
+            if (!saveData.TryGetValue(key, out var stored))
+            {
+                continue;
+            }
+
+            if (stored == null ? field.FieldType.IsValueType && Nullable.GetUnderlyingType(field.FieldType) == null : !field.FieldType.IsInstanceOfType(stored))
+            {
+                World.Log.Error($"Loading error: save key '{key}' holds a {stored?.GetType().Name ?? "null"}, field {field.Name} needs a {field.FieldType.Name}; keeping the default.");
+                continue;
+            }
+
+            field.SetValue(target, stored);
+        }
+
+        target.PostLoad();
+    }
+
+    public void Save<T>(T? source)
+        where T : class, ISavable
+    {
+        if (source == null)
+        {
+            World.Log.Warning("Saving error: " + typeof(T).FullName!.ToUpperInvariant() + " is null.");
+            return;
+        }
+
+        Remember(source);
+        source.PreSave();
+        foreach (var (field, key) in SavedFields(source.GetType()))
+        {
+            Set(key, field.GetValue(source));
+        }
+    }
+
+    public void LoadAll()
+    {
+        // NOTE: a PostLoad may initialise another system, which appends to the list; index, don't enumerate.
+        for (var i = 0; i < savables.Count; i++)
+        {
+            savables[i].Load();
+        }
+    }
+
+    public void SaveAll()
+    {
+        for (var i = 0; i < savables.Count; i++)
+        {
+            savables[i].Save();
+        }
+    }
+
+    /// <summary>Writes the save data to "Save.dat" (atomically) and to the backup key.</summary>
+    public void Write()
+    {
+        saveData ??= [];
+        byte[] bytes;
+        try
+        {
+            bytes = Serializer.Serialize(saveData, DataFormat);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            World.Log.Error("Writing error: " + e.Message);
+            return;
+        }
+
+        try
+        {
+            World.Files.WriteAllBytes(SaveFullPath, bytes);
+            World.Log.Info("Saving data to local...");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Warning("Writing error: " + e.Message);
+        }
+
+        World.Prefs.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+    }
+
+    /// <summary>Reads "Save.dat", else the backup, else starts a first run.</summary>
+    public void Read()
+    {
+        saveData = [];
+        if (World.Files.Exists(SaveFullPath))
+        {
+            try
+            {
+                Merge(Serializer.Deserialize(World.Files.ReadAllBytes(SaveFullPath), DataFormat));
+                World.Log.Info("Loading from local...");
+            }
+            catch (Exception e) when (IsReadFailure(e))
+            {
+                World.Log.Warning("Reading error: " + e.Message);
+            }
+        }
+
+        if ((saveData == null || saveData.Count == 0) && HasBackup())
+        {
+            try
+            {
+                Merge(Serializer.Deserialize(Convert.FromBase64String(World.Prefs.GetString(SavePrefsBackupKey)), DataFormat));
+                World.Log.Warning("Save data is read from the preference-store backup.");
+            }
+            catch (Exception e) when (IsReadFailure(e))
+            {
+                // NOTE: a corrupt backup falls through to a first run rather than stopping the game.
+                World.Log.Warning("Reading error: " + e.Message);
+            }
+        }
+
+        if (saveData == null || saveData.Count == 0)
+        {
+            isFirstRun = true;
+            saveData = [];
+            World.Log.Info("First run...");
+        }
+    }
+
+    public bool HasSave() => World.Files.Exists(SaveFullPath);
+
+    public bool HasBackup() => World.Prefs.HasKey(SavePrefsBackupKey);
+
+    public void DeleteSave()
+    {
+        var path = SaveFullPath;
+        if (World.Files.Exists(path))
+        {
+            try
+            {
+                World.Files.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Warning("Deleting error: " + path + " - " + e.Message);
+            }
+        }
+
+        if (!World.Files.Exists(path))
+        {
+            World.Log.Warning("Save deleted successfully: " + path);
+        }
+    }
+
+    public void DeleteBackup()
+    {
+        if (!HasBackup())
+        {
+            return;
+        }
+
+        World.Prefs.DeleteKey(SavePrefsBackupKey);
+        World.Prefs.Flush();
+        if (!HasBackup())
+        {
+            World.Log.Warning("Backup deleted: " + SavePrefsBackupKey);
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            SaveAll();
+            Write();
+            World.Prefs.Flush();
+        }
+        else
+        {
+            Read();
+            LoadAll();
+            StartHibritSave();
+        }
+    }
+
+    private static bool IsReadFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException
+            or NotSupportedException or InvalidOperationException or ArgumentException or InvalidDataException;
+
+    private static IEnumerable<(FieldInfo Field, string Key)> SavedFields(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var attr = f.GetCustomAttribute<SavedAsAttribute>();
+                if (attr != null)
+                {
+                    yield return (f, attr.Key);
+                }
+            }
+        }
+    }
+
+    private static void Remember(ISavable s)
+    {
+        if (!savables.Contains(s))
+        {
+            savables.Add(s);
+        }
+    }
+
+    private void Merge(SaveData loaded)
+    {
+        saveData ??= [];
+        foreach (var (k, v) in loaded)
+        {
+            saveData[k] = v;
+        }
+    }
+
+    private void StartHibritSave()
+    {
+        if (!hibritSave)
+        {
+            return;
+        }
+
+        StopCoroutine(hibritSaveCoroutine);
+        hibritSaveCoroutine = StartCoroutine(HibritSave());
+    }
+
+    private IEnumerator HibritSave()
+    {
+        while (true)
+        {
+            yield return hibritWait;
+            SaveAll();
+            Write();
+            World.Prefs.Flush();
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tavorin.Systems;
+
+public interface ISystem
+{
+    void Initialize();
+
+    void DeInitialize();
+}

@@ -1,0 +1,47 @@
+using Chillbox.Engine.Randomness;
+
+namespace Tavorin.Utility.Extentions;
+
+public static class ListExtentions
+{
+    public static T GetRandom<T>(this IList<T> list, IRandomSource random) => list[random.Range(0, list.Count)];
+
+    public static T GetRandom<T>(this IList<T> list, IRandomSource random, out int index)
+    {
+        index = random.Range(0, list.Count);
+        return list[index];
+    }
+
+    /// <summary>Uniform among the elements whose index is not excluded; <paramref name="index"/> is within the filtered list.</summary>
+    public static T GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes, out int index)
+    {
+        var allowed = new List<T>(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!notIncludedIndexes.Contains(i))
+            {
+                allowed.Add(list[i]);
+            }
+        }
+
+        index = random.Range(0, allowed.Count);
+        return allowed[index];
+    }
+
+    public static T GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes) =>
+        list.GetRandom(random, notIncludedIndexes, out _);
+
+    public static List<T> Clone<T>(this IList<T> list) => [.. list];
+
+    public static List<T> DeepClone<T>(this IList<T> list)
+        where T : ICloneable
+    {
+        var result = new List<T>(list.Count);
+        foreach (var item in list)
+        {
+            result.Add((T)item.Clone());
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Tavorin.Systems.Levels.Data;
+
+/// <summary>An authored level.</summary>
+public abstract class BaseLevel : ILevel
+{
+    public string id = "";
+
+    public Type? levelControllerType;
+
+    public Type? LevelControllerType => levelControllerType;
+
+    public string ID
+    {
+        get => id;
+        set => id = value;
+    }
+}

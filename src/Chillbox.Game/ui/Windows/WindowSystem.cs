@@ -1,0 +1,73 @@
+using Tavorin.Systems;
+
+namespace Tavorin.UI.Windows;
+
+/// <summary>Registry of live windows; creates a window from its template the first time it is asked for.</summary>
+public sealed class WindowSystem : BaseSystem<WindowSystem>
+{
+    public const int PLANE_DISTANCE = 100;
+
+    public List<WindowTemplate> windowPrefabs =
+    [
+        WindowTemplate.Plain<MainMenuWindow>(),
+        WindowTemplate.Plain<GamePlayWindow>(),
+        WindowTemplate.Plain<GameWonWindow>(),
+        WindowTemplate.Plain<GameFailedWindow>(),
+        WindowTemplate.Plain<GroceryShopWindow>(),
+    ];
+
+    private readonly List<IWindow> windows = [];
+
+    public IReadOnlyList<IWindow> LiveWindows => windows;
+
+    public T? Create<T>(WindowTemplate? template = null)
+        where T : BaseWindow
+    {
+        template ??= windowPrefabs.Find(t => typeof(T).IsAssignableFrom(t.WindowType));
+        if (template == null)
+        {
+            World.Log.Error("Popup prefab can not be found on popupPrefabs List. Please add prefab to list on PopupService!");
+            return null;
+        }
+
+        var obj = template.Build(World);
+        obj.Transform.SetAsLastSibling();
+        return obj.GetComponent<T>();
+    }
+
+    public T? Get<T>()
+        where T : class, IWindow
+    {
+        for (var i = windows.Count - 1; i >= 0; i--)
+        {
+            if (windows[i] is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public T? ForceGet<T>(WindowTemplate? template = null)
+        where T : BaseWindow => Get<T>() ?? Create<T>(template);
+
+    public void Show<T>(float? delay = null, float? duration = null)
+        where T : BaseWindow => Get<T>()?.Appear(delay, duration);
+
+    public void Hide<T>(float? delay = null, float? duration = null)
+        where T : BaseWindow => Get<T>()?.Disappear(delay, duration, false);
+
+    public bool IsVisible<T>()
+        where T : BaseWindow => Get<T>()?.IsVisible == true;
+
+    public void Add(IWindow window)
+    {
+        if (!windows.Contains(window))
+        {
+            windows.Add(window);
+        }
+    }
+
+    public void Remove(IWindow window) => windows.Remove(window);
+}

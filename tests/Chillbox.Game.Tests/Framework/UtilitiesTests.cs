@@ -1,0 +1,47 @@
+using Chillbox.Engine.Randomness;
+using Tavorin.Utility.Extentions;
+using Tavorin.Utility.HelperClasses;
+
+namespace Chillbox.Game.Tests.Framework;
+
+public sealed class UtilitiesTests
+{
+    [Theory]
+    [InlineData(0d, "0")]
+    [InlineData(999d, "999")]
+    [InlineData(999.6d, "1,000")]
+    [InlineData(1000d, "1.00k")]
+    [InlineData(1234d, "1.23k")]
+    [InlineData(12345d, "12.3k")]
+    [InlineData(123456d, "123k")]
+    [InlineData(1000000d, "1.00m")]
+    [InlineData(1.5e15, "1.50q")]
+    [InlineData(1.5e18, "1.50aa")]
+    [InlineData(2.5e21, "2.50ab")]
+    public void AbbrivateNum_gives_the_short_form(double number, string expected) =>
+        Assert.Equal(expected, number.AbbrivateNum());
+
+    [Fact]
+    public void Abbreviation_table_runs_from_k_to_zz()
+    {
+        var table = ExtentionHelpers.CURRENCY_ABBREVATIONS;
+        Assert.Equal(681, table.Count);
+        Assert.Equal(("k", "q", "aa", "ba", "zz"), (table[0], table[4], table[5], table[5 + 26], table[680]));
+    }
+
+    [Fact]
+    public void Random_pick_skips_excluded_indexes_and_circular_neighbours_wrap()
+    {
+        var random = new SeededRandom(3);
+        var list = new List<string> { "a", "b", "c", "d" };
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Equal("c", list.GetRandom(random, [0, 1, 3]));
+        }
+
+        var ring = new CircularList<int> { 1, 2, 3 };
+        Assert.Equal((1, 3), (ring.GetFront(2), ring.GetBack(0)));
+        Assert.Equal("SaveSystem", "Tavorin.Systems.Save.SaveSystem".GetLastType());
+        Assert.Equal("Plain", "Plain".GetLastType());
+    }
+}
