@@ -1,0 +1,236 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Chillbox.Engine.Storage;
+
+/// <summary>
+/// Preferences kept in a JSON file of the data folder, one typed entry a key: <c>{"key": {"t": "i", "v": 5}}</c>
+/// with <c>t</c> one of <c>i</c> (int), <c>f</c> (float) or <c>s</c> (string). Loaded once at construction;
+/// a missing or unreadable file gives an empty store and one warning. <see cref="Flush"/> writes the whole
+/// file through <see cref="IFileSystem.WriteAllBytes"/>, which replaces it atomically.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private readonly IFileSystem files;
+    private readonly Action<string>? warn;
+    private bool dirty;
+
+    /// <summary>Opens the store in <paramref name="folder"/> on the local disk.</summary>
+    public FilePreferenceStore(string folder, Action<string>? warn = null, string fileName = DefaultFileName)
+        : this(new DiskFileSystem(), folder, warn, fileName)
+    {
+    }
+
+    /// <summary>Opens the store through <paramref name="files"/>; <paramref name="warn"/> hears load and save failures.</summary>
+    public FilePreferenceStore(IFileSystem files, string folder, Action<string>? warn = null, string fileName = DefaultFileName)
+    {
+        this.files = files;
+        this.warn = warn;
+        FilePath = Path.Combine(folder, fileName);
+        Load();
+    }
+
+    private enum Kind
+    {
+        Int,
+        Float,
+        String,
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes that <see cref="Flush"/> has not written yet.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => dirty |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? ""));
+
+    /// <summary>Writes the file if anything changed. A failed write is reported as a warning and retried on the next flush.</summary>
+    public void Flush()
+    {
+        if (!dirty)
+        {
+            return;
+        }
+
+        try
+        {
+            files.WriteAllBytes(FilePath, Serialize());
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"Preferences could not be saved to '{FilePath}': {e.Message}");
+        }
+    }
+
+    private static bool TryReadEntry(JsonElement element, out Entry entry)
+    {
+        entry = default;
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty("t", out var t)
+            || t.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty("v", out var v))
+        {
+            return false;
+        }
+
+        switch (t.GetString())
+        {
+            case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                entry = new Entry(Kind.Int, i, 0f, null);
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f):
+                entry = new Entry(Kind.Float, 0, f, null);
+                return true;
+            case "f" when v.ValueKind == JsonValueKind.String
+                && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var special):
+                entry = new Entry(Kind.Float, 0, special, null);
+                return true;
+            case "s" when v.ValueKind == JsonValueKind.String:
+                entry = new Entry(Kind.String, 0, 0f, v.GetString()!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void Set(string key, Entry entry)
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(entry))
+        {
+            return;
+        }
+
+        values[key] = entry;
+        dirty = true;
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!files.Exists(FilePath))
+            {
+                warn?.Invoke($"Preferences file '{FilePath}' not found; starting with empty preferences.");
+                return;
+            }
+
+            bytes = files.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn?.Invoke($"Preferences file '{FilePath}' could not be read ({e.Message}); starting with empty preferences.");
+            return;
+        }
+
+        var skipped = 0;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                warn?.Invoke($"Preferences file '{FilePath}' is not a JSON object; starting with empty preferences.");
+                return;
+            }
+
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (TryReadEntry(property.Value, out var entry))
+                {
+                    values[property.Name] = entry;
+                }
+                else
+                {
+                    skipped++;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            values.Clear();
+            warn?.Invoke($"Preferences file '{FilePath}' is corrupt ({e.Message}); starting with empty preferences.");
+            return;
+        }
+
+        if (skipped > 0)
+        {
+            warn?.Invoke($"Preferences file '{FilePath}': skipped {skipped} malformed entries.");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var key in keys)
+            {
+                var e = values[key];
+                writer.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int:
+                        writer.WriteString("t", "i");
+                        writer.WriteNumber("v", e.Int);
+                        break;
+                    case Kind.Float:
+                        writer.WriteString("t", "f");
+
+                        // NOTE: JSON has no NaN or infinities; those go as their invariant names.
+                        if (float.IsFinite(e.Float))
+                        {
+                            writer.WriteNumber("v", e.Float);
+                        }
+                        else
+                        {
+                            writer.WriteString("v", e.Float.ToString(CultureInfo.InvariantCulture));
+                        }
+
+                        break;
+                    default:
+                        writer.WriteString("t", "s");
+                        writer.WriteString("v", e.String);
+                        break;
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        return buffer.ToArray();
+    }
+
+    private readonly record struct Entry(Kind Kind, int Int, float Float, string? String);
+}
