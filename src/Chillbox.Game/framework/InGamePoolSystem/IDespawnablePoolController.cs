@@ -1,0 +1,6 @@
+namespace Tavorin.Systems.InGamePoolSystem;
+
+public interface IDespawnablePoolController
+{
+    void DespawnAll();
+}

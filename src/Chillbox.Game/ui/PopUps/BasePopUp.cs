@@ -1,0 +1,32 @@
+using System.Collections;
+using Chillbox.Engine.Routines;
+
+namespace Tavorin.UI.Windows;
+
+/// <summary>A window that closes when its background is tapped and destroys itself once hidden.</summary>
+public abstract class BasePopUp : BaseWindow, IPopUp
+{
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private Routine? destroyCoroutine;
+
+    public virtual void OnBackgroundTap() => Disappear(null, null, false);
+
+    protected override void OnDisappearingComplete()
+    {
+        if (destroyCoroutine == null)
+        {
+            destroyCoroutine = StartCoroutine(DestroyAtEndOfFrame());
+        }
+    }
+
+    private IEnumerator DestroyAtEndOfFrame()
+    {
+        yield return EndOfFrame;
+        if (!SceneObject.IsDestroyed)
+        {
+            World.Destroy(SceneObject);
+        }
+
+        destroyCoroutine = null;
+    }
+}

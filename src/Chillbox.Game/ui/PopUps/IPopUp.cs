@@ -1,0 +1,6 @@
+namespace Tavorin.UI.Windows;
+
+public interface IPopUp
+{
+    void OnBackgroundTap();
+}
