@@ -12,7 +12,7 @@ public sealed class DiskFileSystem : IFileSystem
     internal Action<string>? BeforeReplace { get; set; }
 
     /// <summary>The temporary file a write of <paramref name="path"/> goes through first.</summary>
-    public static string TempPathFor(string path) => path + TempSuffix;
+    internal static string TempPathFor(string path) => path + TempSuffix;
 
     public bool Exists(string path) => File.Exists(path);
 
