@@ -30,12 +30,20 @@ public sealed class World
         Time = new GameTime();
         Lifecycle = new ComponentLifecycle();
         Routines = new RoutineScheduler(Time, Log);
-        Tweens = new TweenService(Time);
+        Tweens = new TweenService(Time, Random, Log);
         Scenes = new SceneManager(this);
         Pool = new ObjectPoolService(this);
     }
 
     public PointerInput Pointer { get; } = new();
+
+    public Rendering.RenderRegistry Rendering { get; } = new();
+
+    public Physics.PhysicsWorld Physics { get; } = new();
+
+    public UI.UiSystem Ui { get; } = new();
+
+    public Audio.AudioSystem Audio { get; } = new();
 
     public GameTime Time { get; }
 
@@ -109,6 +117,7 @@ public sealed class World
     {
         Time.Advance(realDelta);
         Pointer.BeginFrame();
+        Ui.Update(this);
         Scenes.Step();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
