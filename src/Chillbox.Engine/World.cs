@@ -123,6 +123,8 @@ public sealed class World
         Lifecycle.RunUpdates();
         Routines.Step(endOfFrame: false);
         Tweens.Update();
+        Physics.Step(Time.DeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         Lifecycle.RunLateUpdates();
     }
 

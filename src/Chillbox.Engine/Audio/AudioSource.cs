@@ -1,0 +1,118 @@
+using Chillbox.Engine.Scenes;
+
+namespace Chillbox.Engine.Audio;
+
+/// <summary>Plays a clip (looped or once) and one-shots through a mixer group.</summary>
+public sealed class AudioSource : Component
+{
+    private int voice;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool paused;
+
+    public AudioClip? Clip { get; set; }
+
+    public AudioMixerGroup? OutputGroup { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0f, 1f);
+            if (voice != 0)
+            {
+                World.Audio.Backend.SetVolume(voice, EffectiveVolume(1f));
+            }
+        }
+    }
+
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = MathF.Max(0.01f, value);
+            if (voice != 0)
+            {
+                World.Audio.Backend.SetPitch(voice, pitch);
+            }
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    public bool Mute { get; set; }
+
+    public bool PlayOnAwake { get; set; }
+
+    public bool IsPlaying => voice != 0 && !paused && World.Audio.Backend.IsPlaying(voice);
+
+    public void Play()
+    {
+        Stop();
+        if (Clip == null)
+        {
+            return;
+        }
+
+        paused = false;
+        voice = World.Audio.Backend.Play(Clip, EffectiveVolume(1f), pitch, Loop);
+    }
+
+    /// <summary>Plays a clip over whatever this source plays, without tracking it.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+        World.Audio.Backend.Play(clip, EffectiveVolume(volumeScale), pitch, false);
+
+    public void Stop()
+    {
+        if (voice != 0)
+        {
+            World.Audio.Backend.Stop(voice);
+            voice = 0;
+        }
+
+        paused = false;
+    }
+
+    public void Pause()
+    {
+        if (voice != 0 && !paused)
+        {
+            paused = true;
+            World.Audio.Backend.SetPaused(voice, true);
+        }
+    }
+
+    public void UnPause()
+    {
+        if (voice != 0 && paused)
+        {
+            paused = false;
+            World.Audio.Backend.SetPaused(voice, false);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private float EffectiveVolume(float scale)
+    {
+        if (Mute)
+        {
+            return 0f;
+        }
+
+        var group = OutputGroup ?? World.Audio.Master;
+        var v = volume * scale * World.Audio.Volume * group.EffectiveVolume;
+        // NOTE: a group outside the master tree still answers to the master volume.
+        return group.Parent == null && group != World.Audio.Master ? v * World.Audio.Master.EffectiveVolume : v;
+    }
+}

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Chillbox.Engine.Rendering;
+
+/// <summary>One live particle of an emitter, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+}

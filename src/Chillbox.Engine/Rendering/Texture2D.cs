@@ -1,0 +1,35 @@
+using Chillbox.Engine.Mathematics;
+
+namespace Chillbox.Engine.Rendering;
+
+/// <summary>An RGBA8 image made in code. Rows run bottom to top, like the screen's y axis.</summary>
+public sealed class Texture2D : Texture
+{
+    public Texture2D(int width, int height)
+        : base(width, height) => Pixels = new byte[width * height * 4];
+
+    /// <summary>RGBA bytes, row-major, row 0 at the bottom.</summary>
+    public byte[] Pixels { get; }
+
+    /// <summary>Bumped by <see cref="Apply"/> so the backend uploads the pixels again.</summary>
+    public int Version { get; private set; }
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        var i = ((y * Width) + x) * 4;
+        Pixels[i] = ToByte(c.R);
+        Pixels[i + 1] = ToByte(c.G);
+        Pixels[i + 2] = ToByte(c.B);
+        Pixels[i + 3] = ToByte(c.A);
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = ((y * Width) + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Apply() => Version++;
+
+    private static byte ToByte(float v) => (byte)MathF.Round(MathUtil.Clamp01(v) * 255f);
+}

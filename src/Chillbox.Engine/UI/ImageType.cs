@@ -1,0 +1,7 @@
+namespace Chillbox.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

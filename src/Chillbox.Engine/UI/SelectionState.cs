@@ -1,0 +1,9 @@
+namespace Chillbox.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,7 @@
+namespace Chillbox.Engine.UI;
+
+/// <summary>Children top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    protected override bool IsVertical => true;
+}
