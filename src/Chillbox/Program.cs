@@ -1,6 +1,47 @@
+using Chillbox.Hosting;
+
 namespace Chillbox;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        var (options, error) = OptionsParser.Parse(args);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        if (options!.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+
+        if (options.Headless && options.Frames == 0 && options.ScriptPath == null)
+        {
+            Console.Error.WriteLine("A headless run needs --frames N or --script FILE to know when to stop.");
+            return 2;
+        }
+
+        var (session, startError) = GameSession.Start(options, Console.Out);
+        if (startError != null)
+        {
+            Console.Error.WriteLine(startError);
+            return 2;
+        }
+
+        using (session)
+        {
+            return options.Headless ? HeadlessHost.Run(session!.Driver) : RunDesktop(session!, options);
+        }
+    }
+
+    private static int RunDesktop(GameSession session, AppOptions options)
+    {
+        // The window arrives with the desktop backend; until then the game runs headless.
+        _ = options;
+        return HeadlessHost.Run(session.Driver);
+    }
 }

@@ -136,9 +136,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
+            // NOTE: no file is the normal first launch, not a problem worth a warning.
             if (!files.Exists(FilePath))
             {
-                warn?.Invoke($"Preferences file '{FilePath}' not found; starting with empty preferences.");
                 return;
             }
 

@@ -1,3 +1,4 @@
+using Chillbox.Automation;
 using Chillbox.Engine;
 
 namespace Chillbox.Hosting;
@@ -9,13 +10,15 @@ namespace Chillbox.Hosting;
 public sealed class FrameDriver
 {
     private readonly int frameLimit;
+    private readonly ScriptPlayer? script;
     private string? pendingScreenshot;
     private bool shutDown;
 
-    public FrameDriver(World world, int frameLimit)
+    public FrameDriver(World world, int frameLimit, ScriptPlayer? script = null)
     {
         World = world;
         this.frameLimit = frameLimit;
+        this.script = script;
     }
 
     public World World { get; }
@@ -23,15 +26,28 @@ public sealed class FrameDriver
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
-    /// <summary>True when the frame limit or the script's end was reached, or the game asked to quit.</summary>
-    public bool Finished => (frameLimit > 0 && Frames >= frameLimit) || World.App.QuitRequested;
+    /// <summary>
+    /// True when the frame limit is reached, or (without a limit) when the script has run out, or when the
+    /// game asked to quit.
+    /// </summary>
+    public bool Finished =>
+        World.App.QuitRequested
+        || (frameLimit > 0 ? Frames >= frameLimit : script?.IsDone == true);
 
     /// <summary>A screenshot the script asked for this frame: the host writes it after drawing, then calls <see cref="ScreenshotTaken"/>.</summary>
     public string? PendingScreenshot => pendingScreenshot;
 
+    /// <summary>Raised after <see cref="Shutdown"/> sent its notifications (the trace writes its last line).</summary>
+    public event Action? ShutDownCompleted;
+
     /// <summary>Before the frame's updates: applies scripted input.</summary>
     public void BeforeFrame()
     {
+        var shot = script?.BeforeFrame();
+        if (shot != null)
+        {
+            pendingScreenshot = shot;
+        }
     }
 
     public void Tick(float realDelta) => World.Tick(realDelta);
@@ -47,7 +63,7 @@ public sealed class FrameDriver
 
     public void ScreenshotTaken() => pendingScreenshot = null;
 
-    /// <summary>The process is about to stop: pause first (the save path), then quit notifications.</summary>
+    /// <summary>The process is about to stop: pause first (the save path, as a phone does), then quit.</summary>
     public void Shutdown()
     {
         if (shutDown)
@@ -58,5 +74,6 @@ public sealed class FrameDriver
         shutDown = true;
         World.NotifyApplicationPause(true);
         World.NotifyApplicationQuit();
+        ShutDownCompleted?.Invoke();
     }
 }

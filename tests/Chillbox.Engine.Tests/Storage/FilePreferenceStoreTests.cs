@@ -45,7 +45,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(-1f, again.GetFloat("coins", -1f));
         Assert.Equal("none", again.GetString("volume", "none"));
         Assert.Equal(7, again.GetInt("missing", 7));
-        Assert.Contains("not found", Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.Empty(warnings);
     }
 
     [Fact]
@@ -91,19 +91,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, "not found")]
     [InlineData("", "corrupt")]
     [InlineData("{\"a\": {\"t\": \"i\", \"v\": 5", "corrupt")]
     [InlineData("\u0000\u0001garbage", "corrupt")]
     [InlineData("[1, 2, 3]", "not a JSON object")]
     [InlineData("42", "not a JSON object")]
-    public void Missing_or_corrupt_file_gives_an_empty_store_and_one_warning(string? content, string expected)
+    public void A_corrupt_file_gives_an_empty_store_and_one_warning(string content, string expected)
     {
         var path = dir[FilePreferenceStore.DefaultFileName];
-        if (content != null)
-        {
-            File.WriteAllText(path, content);
-        }
+        File.WriteAllText(path, content);
 
         var store = Open();
 

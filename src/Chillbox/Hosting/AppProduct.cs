@@ -1,0 +1,6 @@
+namespace Chillbox.Hosting;
+
+public static class AppProduct
+{
+    public const string Name = "Chillbox";
+}

@@ -1,0 +1,129 @@
+using Chillbox.Automation;
+using Chillbox.Engine;
+using Chillbox.Engine.Application;
+using Chillbox.Engine.Logging;
+using Chillbox.Engine.Randomness;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.Storage;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Save;
+using Tavorin.Systems.Scenes;
+
+namespace Chillbox.Hosting;
+
+/// <summary>
+/// One run of the game: the world with its desktop services (data folder, log file, preferences, seed),
+/// the start scene, and the optional script and trace. Both hosts start the game through this.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string LogFileName = "Chillbox.log";
+
+    private readonly StreamWriter? logFile;
+    private readonly TraceWriter? trace;
+
+    private GameSession(World world, FrameDriver driver, StreamWriter? logFile, TraceWriter? trace)
+    {
+        World = world;
+        Driver = driver;
+        this.logFile = logFile;
+        this.trace = trace;
+        driver.ShutDownCompleted += () => trace?.WriteSave(Tavo.GetSystem<SaveSystem>()?.Data);
+    }
+
+    public World World { get; }
+
+    public FrameDriver Driver { get; }
+
+    public string DataFolder => World.App.PersistentDataPath;
+
+    /// <summary>Builds the world and opens the start scene. Returns an error text for problems the user can fix.</summary>
+    public static (GameSession? Session, string? Error) Start(AppOptions options, TextWriter console)
+    {
+        List<ScriptStep>? steps = null;
+        if (options.ScriptPath != null)
+        {
+            string? error;
+            (steps, error) = ScriptParser.ParseFile(options.ScriptPath);
+            if (error != null)
+            {
+                return (null, error);
+            }
+        }
+
+        string dataDir;
+        try
+        {
+            dataDir = DataFolders.Resolve(AppProduct.Name, options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return (null, $"The data folder cannot be used: {e.Message}");
+        }
+
+        var log = new Log();
+        log.AddSink(new FilteredLogSink(new TextLogSink(console), options.Verbose ? LogFilter.All : LogFilter.All & ~LogFilter.Log));
+        StreamWriter? logFile = null;
+        try
+        {
+            logFile = new StreamWriter(Path.Combine(dataDir, LogFileName), append: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console.WriteLine($"WARN: no log file: {e.Message}");
+        }
+
+        var app = new AppEnvironment
+        {
+            ProductName = AppProduct.Name,
+            PersistentDataPath = dataDir,
+        };
+        var world = new World(new WorldServices
+        {
+            Log = log,
+            App = app,
+            Files = new DiskFileSystem(),
+            Prefs = new FilePreferenceStore(dataDir, log.Warning),
+
+            // NOTE: the host may read the wall clock; the engine and the game never do.
+            Random = new SeededRandom(options.Seed ?? (ulong)Environment.TickCount64),
+        });
+        if (logFile != null)
+        {
+            log.AddSink(new TextLogSink(logFile, world.Time));
+        }
+
+        Tavo.Bind(world);
+        TraceWriter? trace = null;
+        if (options.TracePath != null)
+        {
+            try
+            {
+                trace = TraceWriter.Open(world, options.TracePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                logFile?.Dispose();
+                return (null, $"Trace file '{options.TracePath}' cannot be written: {e.Message}");
+            }
+
+            EventManager.Tap = trace;
+            log.AddSink(trace);
+        }
+
+        var script = steps == null ? null : new ScriptPlayer(world, steps);
+        var driver = new FrameDriver(world, options.Frames, script);
+        StartScene.Register(world);
+        world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);
+        return (new GameSession(world, driver, logFile, trace), null);
+    }
+
+    public void Dispose()
+    {
+        Driver.Shutdown();
+        EventManager.Tap = null;
+        trace?.Dispose();
+        logFile?.Dispose();
+    }
+}
