@@ -20,7 +20,7 @@ public sealed class AppSystem : BaseSystem<AppSystem>
         SetFrameRate();
         SetQuality();
         SetLogType();
-        // PENDING-TWEENS World.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
+        World.Tweens.SetCapacity(TWEEN_CAPACITY, SEQUENCE_CAPACITY);
         World.App.NeverSleep = true;
         World.App.SimulateMouseWithTouches = false;
     }
