@@ -193,18 +193,7 @@ public readonly struct Tween
     }
 
     /// <summary>Kills the tween; with <paramref name="complete"/> it first jumps to the end and fires its completion.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (Own is { } c)
-        {
-            if (complete)
-            {
-                c.Complete();
-            }
-
-            c.Service.KillCore(c);
-        }
-    }
+    public void Kill(bool complete = false) => Own?.Kill(complete);
 
     /// <summary>Jumps to the end value and fires the completion callbacks (then auto-kill applies).</summary>
     public void Complete() => Own?.Complete();

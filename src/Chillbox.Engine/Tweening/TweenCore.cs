@@ -12,6 +12,10 @@ internal sealed partial class TweenCore
     // checks it, so a callback that rewinds or completes its own tween ends the walk cleanly.
     private int stamp;
 
+    // Set while Complete() runs, so a callback that completes or kills-completing the same tween cannot recurse.
+    private bool completing;
+    private bool killWhenCompleted;
+
     public TweenCore(TweenService service, bool isSequence)
     {
         Service = service;
@@ -110,6 +114,8 @@ internal sealed partial class TweenCore
         CompletedLoops = 0;
         LoopPosition = 0f;
         stamp = 0;
+        completing = false;
+        killWhenCompleted = false;
         ResetValues();
         ResetSequence();
     }
@@ -248,24 +254,58 @@ internal sealed partial class TweenCore
     /// <summary>Jumps to the end, firing the remaining loop ends and completion. An infinite tween ends after its current loop.</summary>
     public void Complete()
     {
-        if (IsComplete)
+        if (IsComplete || completing)
         {
             return;
         }
 
         stamp++;
         DelayElapsed = Delay;
-        if (!EnsureStarted())
+        var g = Generation;
+        completing = true;
+        try
         {
-            return;
+            if (!EnsureStarted())
+            {
+                return;
+            }
+
+            if (IsInfinite)
+            {
+                Loops = CompletedLoops + 1;
+            }
+
+            GotoElapsed(FullDuration);
+        }
+        finally
+        {
+            if (g == Generation)
+            {
+                completing = false;
+            }
         }
 
-        if (IsInfinite)
+        if (g == Generation && killWhenCompleted)
         {
-            Loops = CompletedLoops + 1;
+            Service.KillCore(this);
+        }
+    }
+
+    /// <summary>Kills, first completing when asked; asked from inside its own completion, the kill waits for the completion to finish.</summary>
+    public void Kill(bool complete)
+    {
+        if (complete)
+        {
+            if (completing)
+            {
+                killWhenCompleted = true;
+                return;
+            }
+
+            Complete();
         }
 
-        GotoElapsed(FullDuration);
+        Service.KillCore(this);
     }
 
     /// <summary>Back to the start value; <paramref name="play"/> decides whether it then runs again.</summary>

@@ -282,12 +282,7 @@ public sealed class TweenService
             var c = active[i];
             if (c.Alive && c.Parent == null && (all || Matches(c, key!, byId)))
             {
-                if (complete)
-                {
-                    c.Complete();
-                }
-
-                KillCore(c);
+                c.Kill(complete);
                 n++;
             }
         }
