@@ -212,6 +212,9 @@ public readonly struct Tween
     /// <summary>Puts the playhead at <paramref name="seconds"/> (loops included, delay skipped); paused unless <paramref name="andPlay"/>.</summary>
     public void Goto(float seconds, bool andPlay = false) => Own?.Goto(seconds, andPlay);
 
+    /// <summary>A routine wait for this tween's completion or death; yield it from a routine.</summary>
+    public WaitForTween WaitForCompletion() => new(this);
+
     private Tween FromValue(ValueKind kind, Vector4 from)
     {
         if (Live is { } c)

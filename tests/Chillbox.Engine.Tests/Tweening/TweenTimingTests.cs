@@ -268,4 +268,29 @@ public sealed class TweenTimingTests
         Assert.Equal(1, completions);
         Assert.False(tween.IsActive);
     }
+
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 2)]
+    public void Routine_waiting_on_a_tween_resumes_the_frame_after_it_ends(bool killEarly, int expectedFrame)
+    {
+        var rig = new TweenTestRig();
+        var tween = rig.World.Tweens.To(null, () => rig.Value, v => rig.Value = v, 1f, 0.75f);
+        var resumedAt = -1;
+        System.Collections.IEnumerator Body()
+        {
+            yield return tween.WaitForCompletion();
+            resumedAt = rig.World.Time.FrameCount;
+        }
+
+        rig.World.Routines.Start(Body());
+        rig.Step();
+        if (killEarly)
+        {
+            tween.Kill();
+        }
+
+        rig.Step(4);
+        Assert.Equal(expectedFrame, resumedAt);
+    }
 }
