@@ -25,13 +25,13 @@ public readonly struct Sequence
     public Tween AsTween() => handle;
 
     /// <summary>Adds <paramref name="tween"/> after everything already in the sequence.</summary>
-    public Sequence Append(Tween tween) => Add(tween, atEnd: true, at: 0d);
+    public Sequence Append(Tween tween) => Add(tween, Placement.End, 0d);
 
     /// <summary>Adds <paramref name="tween"/> at the start time of the item added last.</summary>
-    public Sequence Join(Tween tween) => Add(tween, atEnd: false, at: Editable?.LastInsertStart ?? 0d);
+    public Sequence Join(Tween tween) => Add(tween, Placement.WithLast, 0d);
 
     /// <summary>Adds <paramref name="tween"/> at <paramref name="atTime"/> seconds; later items can overlap it.</summary>
-    public Sequence Insert(float atTime, Tween tween) => Add(tween, atEnd: false, at: atTime);
+    public Sequence Insert(float atTime, Tween tween) => Add(tween, Placement.At, atTime);
 
     public Sequence AppendInterval(float seconds)
     {
@@ -108,7 +108,14 @@ public readonly struct Sequence
 
     public void Goto(float seconds, bool andPlay = false) => handle.Goto(seconds, andPlay);
 
-    /// <summary>The body while it may still take items: alive and not yet started.</summary>
+    private enum Placement
+    {
+        End,
+        WithLast,
+        At,
+    }
+
+    /// <summary>The body while it may still take items: alive, not started and not nested (its length is fixed once nested).</summary>
     private TweenCore? Editable
     {
         get
@@ -118,9 +125,9 @@ public readonly struct Sequence
                 return null;
             }
 
-            if (s.Started)
+            if (s.Started || s.Parent != null)
             {
-                s.Service.Log?.Warning("A sequence cannot take new items once it has started; item ignored.");
+                s.Service.Log?.Warning("A sequence cannot take new items once it has started or been nested; item ignored.");
                 return null;
             }
 
@@ -130,7 +137,7 @@ public readonly struct Sequence
 
     private Sequence Wrap(Tween _) => this;
 
-    private Sequence Add(Tween tween, bool atEnd, double at)
+    private Sequence Add(Tween tween, Placement placement, double at)
     {
         if (Editable is not { } s)
         {
@@ -144,7 +151,12 @@ public readonly struct Sequence
             return this;
         }
 
-        s.AddChild(child, atEnd ? s.Duration : at);
+        s.AddChild(child, placement switch
+        {
+            Placement.End => s.Duration,
+            Placement.WithLast => s.LastInsertStart,
+            _ => at,
+        });
         return this;
     }
 }

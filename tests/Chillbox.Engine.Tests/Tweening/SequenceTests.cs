@@ -133,7 +133,7 @@ public sealed class SequenceTests
     }
 
     [Fact]
-    public void Started_or_already_nested_tweens_are_refused()
+    public void Started_or_nested_tweens_are_refused_and_nested_sequences_stay_fixed()
     {
         var rig = new TweenTestRig();
         var tweens = rig.World.Tweens;
@@ -146,5 +146,13 @@ public sealed class SequenceTests
 
         Assert.Equal(0.5f, seq.Duration());
         Assert.False(running.IsNested);
+
+        var inner = tweens.CreateSequence().AppendInterval(0.25f);
+        var outer = tweens.CreateSequence().Append(inner);
+        inner.Append(outer).AppendInterval(1f);
+        Assert.Equal(0.25f, inner.Duration());
+        Assert.False(outer.AsTween().IsNested);
+        outer.Kill();
+        Assert.False(inner.IsActive);
     }
 }
