@@ -44,4 +44,42 @@ public sealed class UtilitiesTests
         Assert.Equal("SaveSystem", "Tavorin.Systems.Save.SaveSystem".GetLastType());
         Assert.Equal("Plain", "Plain".GetLastType());
     }
+
+    [Fact]
+    public void An_authored_map_rebuilds_only_from_arrays_of_equal_length()
+    {
+        var map = new SerializableDictionary<string, int> { ["a"] = 1 };
+        map.m_keys = ["x", "y", "z"];
+        map.m_values = [7, 8];
+        map.OnAfterDeserialize();
+        Assert.Equal(1, map["a"]);
+        Assert.NotNull(map.m_keys);
+
+        map.m_values = [7, 8, 9];
+        map.m_keys = ["x", "y", "x"];
+        map.OnAfterDeserialize();
+        Assert.Equal((2, 9, 8), (map.Count, map["x"], map["y"]));
+        Assert.Null(map.m_keys);
+
+        map.OnBeforeSerialize();
+        Assert.Equal(["x", "y"], map.m_keys!);
+        Assert.Equal([9, 8], map.m_values!);
+    }
+
+    [Theory]
+    [InlineData("Tavorin.Systems.Save.SaveSystem, Chillbox.Game", typeof(Tavorin.Systems.Save.SaveSystem))]
+    [InlineData("Tavorin.Systems.Save.SaveSystem", typeof(Tavorin.Systems.Save.SaveSystem))]
+    [InlineData("Tavorin.Systems.Save.SaveSystem, Some.Other.Assembly", null)]
+    [InlineData("No.Such.Class, Chillbox.Game", null)]
+    [InlineData("", null)]
+    public void A_class_reference_resolves_by_name_among_loaded_assemblies(string text, Type? expected)
+    {
+        var reference = new Tavorin.Utility.TypeReferences.ClassTypeReference { ClassRef = text };
+        Assert.Equal(expected, reference.Type);
+        if (expected != null)
+        {
+            Type? back = new Tavorin.Utility.TypeReferences.ClassTypeReference(expected);
+            Assert.Equal(expected, back);
+        }
+    }
 }
