@@ -1,6 +1,252 @@
+using System.Numerics;
+using Chillbox.Engine.Cameras;
+using Chillbox.Engine.Raylib.Fonts;
+using Raylib_cs;
+
 namespace Chillbox.Engine.Raylib;
 
-/// <summary>The desktop backend: window, drawing, input and audio through Raylib.</summary>
-public static class RaylibBackend
+/// <summary>
+/// The desktop backend: one window with a portrait play area, the mouse as the finger, the world drawn with
+/// our shader and UI renderer, sound through the audio device, screenshots. It owns every native resource
+/// it creates and releases them in <see cref="Dispose"/>, before closing the window.
+/// </summary>
+public sealed class RaylibBackend : IDisposable
 {
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private const string PrefWidth = "window.width";
+    private const string PrefHeight = "window.height";
+    private const string PrefX = "window.x";
+    private const string PrefY = "window.y";
+
+    private readonly World world;
+    private readonly GpuResources gpu;
+    private readonly SceneRenderer scene;
+    private readonly FontLibrary fonts;
+    private readonly UiRenderer ui;
+    private readonly RaylibAudioBackend? audio;
+    private bool wasDown;
+    private Vector2 lastPointer = new(float.NaN, float.NaN);
+    private int frameRate;
+    private bool focused = true;
+    private bool disposed;
+
+    public RaylibBackend(World world, WindowOptions options)
+    {
+        this.world = world;
+        var prefs = world.Prefs;
+        var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
+        var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
+        Raylib_cs.Raylib.SetWindowMinSize(120, 200);
+        // NOTE: Escape must not close the game; only the window's close button and the game's own quit do.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Width == null && prefs.HasKey(PrefX) && prefs.HasKey(PrefY))
+        {
+            Raylib_cs.Raylib.SetWindowPosition(Math.Max(0, prefs.GetInt(PrefX)), Math.Max(0, prefs.GetInt(PrefY)));
+        }
+
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        ApplyFrameRate();
+        gpu = new GpuResources();
+        scene = new SceneRenderer(gpu);
+        fonts = new FontLibrary(world.Log);
+        ui = new UiRenderer(gpu, fonts);
+        if (options.Audio)
+        {
+            audio = new RaylibAudioBackend(world.Log);
+            world.Audio.Backend = audio;
+        }
+
+        UpdatePlayArea();
+    }
+
+    public PlayArea PlayArea { get; private set; }
+
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+
+    public bool IsFullscreen { get; private set; }
+
+    /// <summary>3D draw calls of the last frame.</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    public FontLibrary Fonts => fonts;
+
+    /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11.</summary>
+    public void PollInput()
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+
+        UpdatePlayArea();
+        ApplyFrameRate();
+        var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.NotifyApplicationPause(!nowFocused);
+        }
+
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        var p = new Vector2(m.X - PlayArea.X, PlayArea.Height - (m.Y - PlayArea.Y));
+        var down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !wasDown))
+        {
+            if (wasDown)
+            {
+                world.Pointer.Release(p);
+            }
+
+            world.Pointer.Press(p);
+        }
+        else if (p != lastPointer)
+        {
+            world.Pointer.Move(p);
+        }
+
+        if (!down && wasDown)
+        {
+            world.Pointer.Release(p);
+        }
+
+        wasDown = down;
+        lastPointer = p;
+        var wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            world.Pointer.Scroll(wheel, p);
+        }
+    }
+
+    /// <summary>Draws every camera (render textures first), then the UI. Call <see cref="Present"/> after any screenshot.</summary>
+    public void Draw()
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        scene.BeginFrame();
+        var cameras = world.Rendering.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture != null)
+            {
+                var target = gpu.GetTarget(cam.TargetTexture);
+                Raylib_cs.Raylib.BeginTextureMode(target);
+                scene.DrawCamera(world, cam, 0, 0, cam.TargetTexture.Width, cam.TargetTexture.Height);
+                Raylib_cs.Raylib.EndTextureMode();
+            }
+        }
+
+        var a = PlayArea;
+        var windowHeight = Raylib_cs.Raylib.GetRenderHeight();
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture == null && !IsUiOnly(cam))
+            {
+                scene.DrawCamera(world, cam, a.X, windowHeight - (a.Y + a.Height), a.Width, a.Height);
+            }
+        }
+
+        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), windowHeight);
+        world.Ui.Layout(a.Width, a.Height);
+        ui.Draw(world.Ui, a);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Writes what was drawn this frame (the whole window) to a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var ok = Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            world.Log.Error($"Screenshot '{path}' could not be written.");
+        }
+    }
+
+    /// <summary>Shows the frame and waits for the frame rate.</summary>
+    public void Present() => Raylib_cs.Raylib.EndDrawing();
+
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            SaveWindow();
+        }
+
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        if (!IsFullscreen)
+        {
+            SaveWindow();
+        }
+
+        world.Prefs.Flush();
+        if (audio != null)
+        {
+            world.Audio.Backend = new Audio.NullAudioBackend();
+            audio.Dispose();
+        }
+
+        fonts.Dispose();
+        scene.Dispose();
+        gpu.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private static bool IsUiOnly(Camera cam) => cam.SceneObject.Tag == CameraTags.UI && cam.CullingMask == 0;
+
+    private void SaveWindow()
+    {
+        var prefs = world.Prefs;
+        prefs.SetInt(PrefWidth, Raylib_cs.Raylib.GetScreenWidth());
+        prefs.SetInt(PrefHeight, Raylib_cs.Raylib.GetScreenHeight());
+        var pos = Raylib_cs.Raylib.GetWindowPosition();
+        prefs.SetInt(PrefX, (int)pos.X);
+        prefs.SetInt(PrefY, (int)pos.Y);
+    }
+
+    private void UpdatePlayArea()
+    {
+        PlayArea = PlayArea.Fit(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        world.App.ScreenWidth = PlayArea.Width;
+        world.App.ScreenHeight = PlayArea.Height;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var want = world.App.TargetFrameRate > 0 ? world.App.TargetFrameRate : 60;
+        if (want != frameRate)
+        {
+            frameRate = want;
+            Raylib_cs.Raylib.SetTargetFPS(want);
+        }
+    }
 }

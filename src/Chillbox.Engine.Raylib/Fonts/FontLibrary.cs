@@ -1,0 +1,265 @@
+using System.Runtime.InteropServices;
+using Chillbox.Engine.Logging;
+using Raylib_cs;
+
+namespace Chillbox.Engine.Raylib.Fonts;
+
+/// <summary>
+/// The one owner of the UI fonts. Atlases are built at the pixel size they are drawn (on a ladder of sizes,
+/// so an animated label does not rebuild every frame), from a system face that covers Latin and CJK when
+/// there is one, else a Latin face plus a CJK face, and our own stroke glyphs for what neither has.
+/// Create it after the window exists; dispose it before the window closes.
+/// </summary>
+public sealed unsafe class FontLibrary : IDisposable
+{
+    private static readonly int[] Ladder = [8, 9, 10, 11, 12, 13, 14, 15, 16, 18, 20, 22, 24, 26, 28, 30, 32, 36, 40, 44, 48, 52, 56, 60, 64, 72, 80, 88, 96, 104, 112, 128, 144, 160, 176, 192, 224, 256];
+
+    private readonly TrueTypeFile? primary;
+    private readonly TrueTypeFile? secondary;
+    private readonly HashSet<int> codepoints = [];
+    private readonly Dictionary<int, FontAtlas> atlases = [];
+    private readonly Log log;
+
+    public FontLibrary(Log log)
+    {
+        this.log = log;
+        (primary, secondary) = ChooseFaces();
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        for (var c = 160; c < 256; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        codepoints.Add(0x2026);
+        codepoints.Add(0x2192);
+        codepoints.Add(0x2022);
+        foreach (var c in StrokeGlyphs.Codepoints)
+        {
+            codepoints.Add(c);
+        }
+    }
+
+    /// <summary>Describes the faces in use, for the log and tests.</summary>
+    public string Description { get; private set; } = "";
+
+    /// <summary>True when a system face supplies CJK glyphs (else our stroke glyphs draw them).</summary>
+    public bool HasSystemCjk => (primary != null && primary.Covers(0x5B8C)) || (secondary != null && secondary.Covers(0x5B8C));
+
+    /// <summary>The atlas size used for a drawn pixel size: the next step of the ladder at or above it.</summary>
+    public static int AtlasSizeFor(float pixelSize)
+    {
+        for (var i = 0; i < Ladder.Length; i++)
+        {
+            if (Ladder[i] >= pixelSize - 0.01f)
+            {
+                return Ladder[i];
+            }
+        }
+
+        return Ladder[^1];
+    }
+
+    /// <summary>Makes sure every character of the text gets into the atlases (rebuilt lazily on next use).</summary>
+    public void Require(string text)
+    {
+        var added = false;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (r.Value >= 32 && codepoints.Add(r.Value))
+            {
+                added = true;
+            }
+        }
+
+        if (added)
+        {
+            foreach (var a in atlases.Values)
+            {
+                a.Stale = true;
+            }
+        }
+    }
+
+    /// <summary>The atlas for a drawn pixel size.</summary>
+    public FontAtlas Get(float pixelSize)
+    {
+        var size = AtlasSizeFor(pixelSize);
+        if (atlases.TryGetValue(size, out var atlas) && !atlas.Stale)
+        {
+            return atlas;
+        }
+
+        if (atlas != null)
+        {
+            Raylib_cs.Raylib.UnloadFont(atlas.Font);
+        }
+
+        atlas = Build(size);
+        atlases[size] = atlas;
+        return atlas;
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in atlases.Values)
+        {
+            Raylib_cs.Raylib.UnloadFont(a.Font);
+        }
+
+        atlases.Clear();
+    }
+
+    private (TrueTypeFile? Primary, TrueTypeFile? Secondary) ChooseFaces()
+    {
+        TrueTypeFile? cjk = null;
+        string? cjkPath = null;
+        foreach (var path in FontLocator.FindCjkFonts())
+        {
+            var f = TryLoad(path);
+            if (f != null && f.Covers(0x5B8C))
+            {
+                if (f.Covers('A') && f.Covers('7'))
+                {
+                    Description = $"one face for Latin and CJK: {path}";
+                    log.Info($"Fonts: {Description}");
+                    return (f, null);
+                }
+
+                cjk ??= f;
+                cjkPath ??= path;
+            }
+        }
+
+        var latinPath = FontLocator.FindLatinFont();
+        var latin = latinPath == null ? null : TryLoad(latinPath);
+        Description = $"Latin: {latinPath ?? "raylib default"}; CJK: {cjkPath ?? "built-in stroke glyphs"}";
+        log.Info($"Fonts: {Description}");
+        return (latin, cjk);
+    }
+
+    private TrueTypeFile? TryLoad(string path)
+    {
+        try
+        {
+            return TrueTypeFile.Load(File.ReadAllBytes(path));
+        }
+        catch (IOException e)
+        {
+            log.Warning($"Font '{path}' could not be read: {e.Message}");
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            log.Warning($"Font '{path}' could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private FontAtlas Build(int size)
+    {
+        var fromPrimary = new List<int>();
+        var fromSecondary = new List<int>();
+        var fromStrokes = new List<int>();
+        foreach (var cp in codepoints)
+        {
+            if (primary != null && primary.Covers(cp))
+            {
+                fromPrimary.Add(cp);
+            }
+            else if (secondary != null && secondary.Covers(cp))
+            {
+                fromSecondary.Add(cp);
+            }
+            else if (StrokeGlyphs.Has(cp))
+            {
+                fromStrokes.Add(cp);
+            }
+            else if (primary == null && cp < 127)
+            {
+                fromPrimary.Add(cp);
+            }
+        }
+
+        var total = fromPrimary.Count + fromSecondary.Count + fromStrokes.Count;
+        // NOTE: raylib frees the glyph array and images in UnloadFont, so they come from its allocator.
+        var glyphs = (GlyphInfo*)Raylib_cs.Raylib.MemAlloc((uint)(total * sizeof(GlyphInfo)));
+        var n = 0;
+        n += LoadFrom(primary, fromPrimary, size, glyphs + n);
+        n += LoadFrom(secondary, fromSecondary, size, glyphs + n);
+        foreach (var cp in fromStrokes)
+        {
+            glyphs[n++] = StrokeGlyph(cp, size);
+        }
+
+        Rectangle* recs = null;
+        const int padding = 2;
+        var atlasImage = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, n, size, padding, 1);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = n,
+            GlyphPadding = padding,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlasImage),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        Raylib_cs.Raylib.UnloadImage(atlasImage);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new FontAtlas(font);
+    }
+
+    private static int LoadFrom(TrueTypeFile? face, List<int> cps, int size, GlyphInfo* dst)
+    {
+        if (cps.Count == 0)
+        {
+            return 0;
+        }
+
+        if (face == null)
+        {
+            // NOTE: no Latin face at all: take raylib's own bitmap font glyphs, scaled.
+            var def = Raylib_cs.Raylib.GetFontDefault();
+            var k = 0;
+            foreach (var cp in cps)
+            {
+                var idx = Raylib_cs.Raylib.GetGlyphIndex(def, cp);
+                var image = Raylib_cs.Raylib.ImageFromImage(Raylib_cs.Raylib.LoadImageFromTexture(def.Texture), def.Recs[idx]);
+                Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayscale);
+                dst[k++] = new GlyphInfo { Value = cp, OffsetX = def.Glyphs[idx].OffsetX, OffsetY = def.Glyphs[idx].OffsetY, AdvanceX = def.Glyphs[idx].AdvanceX, Image = image };
+            }
+
+            return k;
+        }
+
+        var arr = cps.ToArray();
+        var data = face.Data;
+        fixed (byte* pData = data)
+        fixed (int* pCps = arr)
+        {
+            var loaded = Raylib_cs.Raylib.LoadFontData(pData, data.Length, size, pCps, arr.Length, FontType.Default);
+            if (loaded == null)
+            {
+                return 0;
+            }
+
+            Buffer.MemoryCopy(loaded, dst, (long)arr.Length * sizeof(GlyphInfo), (long)arr.Length * sizeof(GlyphInfo));
+            // NOTE: the images now belong to the merged array; free only the array itself.
+            Raylib_cs.Raylib.MemFree(loaded);
+            return arr.Length;
+        }
+    }
+
+    private static GlyphInfo StrokeGlyph(int cp, int size)
+    {
+        // Sized and placed to sit on the Latin baseline: about 0.86 of the line, from 0.04 below its top.
+        var px = Math.Max(4, (int)MathF.Round(size * 0.86f));
+        var data = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(px * px));
+        StrokeGlyphs.Render(cp, px, 0.075f, new Span<byte>(data, px * px));
+        var image = new Image { Data = data, Width = px, Height = px, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new GlyphInfo { Value = cp, OffsetX = (int)MathF.Round(size * 0.03f), OffsetY = (int)MathF.Round(size * 0.04f), AdvanceX = px + (int)MathF.Round(size * 0.08f), Image = image };
+    }
+}

@@ -1,0 +1,153 @@
+using Chillbox.Engine.Audio;
+using Chillbox.Engine.Logging;
+using Raylib_cs;
+
+namespace Chillbox.Engine.Raylib;
+
+/// <summary>
+/// Plays engine clips through raylib's audio device. Each clip is loaded once; every play gets its own
+/// alias so one clip can overlap itself. Without an output device it stays silent and says so once.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> sounds = [];
+    private readonly Dictionary<int, Voice> voices = [];
+    private readonly List<int> finished = [];
+    private int nextId = 1;
+
+    public RaylibAudioBackend(Log log)
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        if (!IsAvailable)
+        {
+            log.Warning("No audio output device; the game runs without sound.");
+        }
+    }
+
+    public bool IsAvailable { get; }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        if (!IsAvailable)
+        {
+            return 0;
+        }
+
+        if (!sounds.TryGetValue(clip, out var sound))
+        {
+            fixed (float* data = clip.Samples)
+            {
+                var wave = new Wave { SampleCount = (uint)clip.FrameCount, SampleRate = (uint)clip.SampleRate, SampleSize = 32, Channels = (uint)clip.Channels, Data = data };
+                sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
+            }
+
+            sounds.Add(clip, sound);
+        }
+
+        var alias = Raylib_cs.Raylib.LoadSoundAlias(sound);
+        Raylib_cs.Raylib.SetSoundVolume(alias, volume);
+        Raylib_cs.Raylib.SetSoundPitch(alias, pitch);
+        Raylib_cs.Raylib.PlaySound(alias);
+        var id = nextId++;
+        voices.Add(id, new Voice { Sound = alias, Loop = loop });
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            Raylib_cs.Raylib.StopSound(v.Sound);
+            Raylib_cs.Raylib.UnloadSoundAlias(v.Sound);
+        }
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            v.Paused = paused;
+            if (paused)
+            {
+                Raylib_cs.Raylib.PauseSound(v.Sound);
+            }
+            else
+            {
+                Raylib_cs.Raylib.ResumeSound(v.Sound);
+            }
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            Raylib_cs.Raylib.SetSoundVolume(v.Sound, volume);
+        }
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            Raylib_cs.Raylib.SetSoundPitch(v.Sound, pitch);
+        }
+    }
+
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
+
+    public void Update(float realDelta)
+    {
+        foreach (var (id, v) in voices)
+        {
+            if (v.Paused || Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
+            {
+                continue;
+            }
+
+            if (v.Loop)
+            {
+                Raylib_cs.Raylib.PlaySound(v.Sound);
+            }
+            else
+            {
+                finished.Add(id);
+            }
+        }
+
+        for (var i = 0; i < finished.Count; i++)
+        {
+            Stop(finished[i]);
+        }
+
+        finished.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var v in voices.Values)
+        {
+            Raylib_cs.Raylib.UnloadSoundAlias(v.Sound);
+        }
+
+        foreach (var s in sounds.Values)
+        {
+            Raylib_cs.Raylib.UnloadSound(s);
+        }
+
+        voices.Clear();
+        sounds.Clear();
+        if (IsAvailable)
+        {
+            Raylib_cs.Raylib.CloseAudioDevice();
+        }
+    }
+
+    private sealed class Voice
+    {
+        public Sound Sound;
+        public bool Loop;
+        public bool Paused;
+    }
+}

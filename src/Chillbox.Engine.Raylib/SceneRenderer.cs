@@ -1,0 +1,317 @@
+using System.Numerics;
+using Chillbox.Engine.Cameras;
+using Chillbox.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Chillbox.Engine.Rendering.Material;
+using EngineMesh = Chillbox.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Chillbox.Engine.Raylib;
+
+/// <summary>
+/// Draws the world's cameras with our lit shader. Opaque renderers are grouped by mesh and material and drawn
+/// instanced (one call per group); see-through ones follow, back to front, without depth writes.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuResources gpu;
+    private readonly Shader shader;
+    private readonly RlMaterial material;
+    private readonly int lightDirLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientLoc;
+    private readonly int litLoc;
+    private readonly Dictionary<EngineMesh, MeshBucket> buckets = [];
+    private readonly List<MeshBucket> activeBuckets = [];
+    private Transparent[] transparent = new Transparent[64];
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private EngineMesh? particleMesh;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        // NOTE: raylib's instanced draw feeds the per-instance matrix to the MatrixModel location.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib_cs.Raylib.GetShaderLocation(shader, "colDiffuse");
+        lightDirLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDir");
+        lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
+        ambientLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "ambient");
+        litLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lit");
+        material = Raylib_cs.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>Draw calls issued in the last frame (for the benchmark).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame() => DrawCalls = 0;
+
+    /// <summary>Draws one camera into the current target; <paramref name="viewport"/> is in GL pixels (origin bottom-left).</summary>
+    public void DrawCamera(World world, Camera camera, int vx, int vy, int vw, int vh)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelview = Rlgl.GetMatrixModelview();
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Clear(camera, vx, vy, vw, vh);
+
+        Rlgl.SetMatrixProjection(RaylibConvert.ToRaylib(camera.ProjectionMatrix));
+        Rlgl.SetMatrixModelView(RaylibConvert.ToRaylib(camera.ViewMatrix));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        // NOTE: engine meshes wind clockwise on screen (left-handed axes); GL's "front" is counter-clockwise.
+        Rlgl.SetCullFace(0);
+        SetLight(world);
+
+        Collect(world, camera);
+        for (var i = 0; i < activeBuckets.Count; i++)
+        {
+            var b = activeBuckets[i];
+            var rlMesh = gpu.GetMesh(b.Mesh);
+            for (var k = 0; k < b.Count; k++)
+            {
+                ref var g = ref b.Groups[k];
+                if (g.Count > 0)
+                {
+                    Draw(rlMesh, g.Material, g.Transforms, g.Count);
+                    g.Count = 0;
+                }
+            }
+
+            b.Count = 0;
+            b.Total = 0;
+        }
+
+        activeBuckets.Clear();
+        DrawTransparent();
+        DrawParticles(world, camera);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelview);
+    }
+
+    public void Dispose()
+    {
+        Raylib_cs.Raylib.UnloadShader(shader);
+    }
+
+    private static void Clear(Camera camera, int vx, int vy, int vw, int vh)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        if (camera.ClearFlags == CameraClearFlags.Depth)
+        {
+            // NOTE: glClear honours the colour mask, so this clears depth only.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        else
+        {
+            var c = RaylibConvert.ToRaylib(camera.BackgroundColor);
+            Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private void SetLight(World world)
+    {
+        var light = world.Rendering.MainLight;
+        var dir = light?.Direction ?? -Vector3.UnitY;
+        var color = light == null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = light == null ? Vector3.One : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
+        dir = Vector3.Normalize(dir);
+        Raylib_cs.Raylib.SetShaderValue(shader, lightDirLoc, &dir, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, lightColorLoc, &color, ShaderUniformDataType.Vec3);
+        Raylib_cs.Raylib.SetShaderValue(shader, ambientLoc, &ambient, ShaderUniformDataType.Vec3);
+    }
+
+    private void Collect(World world, Camera camera)
+    {
+        var renderers = world.Rendering.Renderers;
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var nt = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !camera.SeesLayer(r.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var m = r.Transform.LocalToWorldMatrix;
+            if (r.Material.IsTransparent)
+            {
+                if (nt == transparent.Length)
+                {
+                    Array.Resize(ref transparent, nt * 2);
+                }
+
+                transparent[nt++] = new Transparent(r, Vector3.Dot(m.Translation - eye, forward));
+                continue;
+            }
+
+            if (!buckets.TryGetValue(mesh, out var bucket))
+            {
+                bucket = new MeshBucket(mesh);
+                buckets.Add(mesh, bucket);
+            }
+
+            if (bucket.Total == 0)
+            {
+                activeBuckets.Add(bucket);
+            }
+
+            bucket.Add(r.Material, RaylibConvert.ToRaylib(m));
+        }
+
+        transparentCount = nt;
+    }
+
+    private int transparentCount;
+
+    private void DrawTransparent()
+    {
+        var n = transparentCount;
+        if (n == 0)
+        {
+            return;
+        }
+
+        // Far to near; insertion sort keeps it allocation-free and the list is short.
+        for (var i = 1; i < n; i++)
+        {
+            var t = transparent[i];
+            var j = i - 1;
+            while (j >= 0 && transparent[j].Depth < t.Depth)
+            {
+                transparent[j + 1] = transparent[j];
+                j--;
+            }
+
+            transparent[j + 1] = t;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < n; i++)
+        {
+            var r = transparent[i].Renderer;
+            single[0] = RaylibConvert.ToRaylib(r.Transform.LocalToWorldMatrix);
+            Draw(gpu.GetMesh(r.Mesh!), r.Material, single, 1);
+            transparent[i] = default;
+        }
+
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(World world, Camera camera)
+    {
+        var emitters = world.Rendering.Emitters;
+        if (emitters.Count == 0)
+        {
+            return;
+        }
+
+        particleMesh ??= MeshPrimitives.Box(Vector3.One);
+        var rlMesh = gpu.GetMesh(particleMesh);
+        for (var e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            if (!camera.SeesLayer(emitter.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var alive = emitter.Alive;
+            for (var i = 0; i < alive.Length; i++)
+            {
+                var p = alive[i];
+                var s = emitter.SizeOf(p);
+                single[0] = RaylibConvert.ToRaylib(Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(p.Position));
+                particleMaterial.Color = emitter.ColorOf(p);
+                Draw(rlMesh, particleMaterial, single, 1);
+            }
+        }
+    }
+
+    private readonly EngineMaterial particleMaterial = new() { Lit = false, Transparent = true };
+
+    private void Draw(Raylib_cs.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
+    {
+        var lit = m.Lit ? 1f : 0f;
+        Raylib_cs.Raylib.SetShaderValue(shader, litLoc, &lit, ShaderUniformDataType.Float);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.Color);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.GetTexture(m.Texture);
+        Raylib_cs.Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        DrawCalls++;
+    }
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float Depth);
+
+    /// <summary>The instances of one mesh this frame, split by material.</summary>
+    private sealed class MeshBucket(EngineMesh mesh)
+    {
+        public EngineMesh Mesh { get; } = mesh;
+
+        public Group[] Groups = new Group[4];
+
+        public int Count;
+
+        public int Total;
+
+        public void Add(EngineMaterial m, Matrix4x4 transform)
+        {
+            Total++;
+            for (var i = 0; i < Count; i++)
+            {
+                if (Groups[i].Material == m)
+                {
+                    Groups[i].Push(transform);
+                    return;
+                }
+            }
+
+            if (Count == Groups.Length)
+            {
+                Array.Resize(ref Groups, Count * 2);
+            }
+
+            ref var g = ref Groups[Count++];
+            g.Material = m;
+            g.Transforms ??= new Matrix4x4[16];
+            g.Count = 0;
+            g.Push(transform);
+        }
+    }
+
+    private struct Group
+    {
+        public EngineMaterial Material;
+        public Matrix4x4[] Transforms;
+        public int Count;
+
+        public void Push(Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+            }
+
+            Transforms[Count++] = m;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Chillbox.Engine.Raylib;
+
+/// <summary>How the window opens. A size given here wins over the remembered one.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Chillbox";
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Open the audio device (off for tests that only look).</summary>
+    public bool Audio { get; init; } = true;
+}

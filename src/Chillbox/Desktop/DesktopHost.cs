@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Chillbox.Engine.Raylib;
+using Chillbox.Hosting;
+
+namespace Chillbox.Desktop;
+
+/// <summary>Runs the frame loop in a real window: poll input, tick on real time, draw, screenshot, present.</summary>
+public static class DesktopHost
+{
+    public static int Run(FrameDriver driver, DesktopOptions options)
+    {
+        var world = driver.World;
+        using var backend = new RaylibBackend(world, new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            Fullscreen = options.Fullscreen,
+            Audio = options.Audio,
+        });
+        if (options.Demo)
+        {
+            DemoScene.Build(world);
+        }
+
+        // NOTE: the host alone reads the wall clock; the engine gets the elapsed seconds.
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var shotFrame = Math.Max(1, options.ScreenshotFrames);
+        while (!driver.Finished && !backend.CloseRequested)
+        {
+            backend.PollInput();
+            driver.BeforeFrame();
+            var now = clock.Elapsed.TotalSeconds;
+            driver.Tick((float)(now - last));
+            last = now;
+            backend.Draw();
+            if (driver.PendingScreenshot is { } scripted)
+            {
+                backend.Screenshot(scripted);
+                driver.ScreenshotTaken();
+            }
+
+            var lastShot = options.ScreenshotPath != null && driver.Frames + 1 >= shotFrame;
+            if (lastShot)
+            {
+                backend.Screenshot(options.ScreenshotPath!);
+            }
+
+            backend.Present();
+            driver.AfterFrame();
+            if (lastShot)
+            {
+                break;
+            }
+        }
+
+        driver.Shutdown();
+        return 0;
+    }
+}
