@@ -19,6 +19,8 @@ namespace Chillbox.Engine;
 /// </summary>
 public sealed class World
 {
+    private IRandomSource random = null!;
+
     public World(WorldServices? services = null)
     {
         services ??= new WorldServices();
@@ -37,6 +39,9 @@ public sealed class World
 
     public PointerInput Pointer { get; } = new();
 
+    /// <summary>Platform services the host registered (ads, analytics, remote values…).</summary>
+    public ServiceRegistry Services { get; } = new();
+
     public Rendering.RenderRegistry Rendering { get; } = new();
 
     public Physics.PhysicsWorld Physics { get; } = new();
@@ -49,7 +54,19 @@ public sealed class World
 
     public Log Log { get; }
 
-    public IRandomSource Random { get; set; }
+    /// <summary>The world's chance; setting it also reseeds what the tweens shake with.</summary>
+    public IRandomSource Random
+    {
+        get => random;
+        set
+        {
+            random = value;
+            if (Tweens != null)
+            {
+                Tweens.Random = value;
+            }
+        }
+    }
 
     public IPreferenceStore Prefs { get; }
 
