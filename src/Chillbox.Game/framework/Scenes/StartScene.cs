@@ -1,9 +1,12 @@
 using Chillbox.Engine;
 using Chillbox.Engine.Scenes;
 using Tavorin.Systems.App;
-using Tavorin.Systems.ConnectionSystem;
+using Tavorin.Systems.Cameras;
 using Tavorin.Systems.GameStates;
 using Tavorin.Systems.InGamePoolSystem;
+using Tavorin.Systems.Levels;
+using Tavorin.Systems.Levels.LevelController;
+using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
 using Tavorin.Systems.TimeScale;
@@ -12,18 +15,20 @@ using Tavorin.UI.Windows;
 namespace Tavorin.Systems.Scenes;
 
 /// <summary>
-/// The first scene: the hub, then the systems in the order the engine creates them. It stays loaded for
-/// the whole run, so every system can save when it is destroyed.
+/// The first scene: the hub, then the systems in the order the engine creates them, with the level system's
+/// controllers below it. It stays loaded for the whole run, so every system can save when it is destroyed.
 /// </summary>
 public static class StartScene
 {
     public const string Name = "Start";
+    public const string GameSceneName = "Game";
 
-    public static void Register(World world) => world.Scenes.Register(Name, Build);
+    /// <param name="configureLevels">Fills the level system's authored lists before anything asks for a level.</param>
+    public static void Register(World world, Action<LevelSystem>? configureLevels = null) =>
+        world.Scenes.Register(Name, scene => Build(world, configureLevels));
 
-    private static void Build(Scene scene)
+    private static void Build(World world, Action<LevelSystem>? configureLevels)
     {
-        var world = Tavo.CurrentWorld!;
         if (!Tavo.HasInstance)
         {
             world.CreateObject(nameof(Tavo)).AddComponent<Tavo>();
@@ -34,10 +39,44 @@ public static class StartScene
         Add<RemoteConfigurationSystem>(world);
         Add<GamePlayPoolSystem>(world);
         Add<TimeScaleSystem>(world);
+        Add<CameraSystem>(world);
         Add<WindowSystem>(world);
         Add<PopUpSystem>(world);
         Add<ConnectionSystem.ConnectionSystem>(world);
+        AddSceneSystem(world);
+        AddLevelSystem(world, configureLevels);
         Add<GameStateSystem>(world);
+        Add<FrameworkSystem>(world);
+    }
+
+    private static void AddSceneSystem(World world)
+    {
+        if (Tavo.HasSystem<SceneSystem>())
+        {
+            return;
+        }
+
+        var scenes = new SceneSystem();
+        scenes.gameScenes.Add(new SceneReference(GameSceneName));
+        world.CreateObject(nameof(SceneSystem)).AddComponent(scenes);
+    }
+
+    private static void AddLevelSystem(World world, Action<LevelSystem>? configureLevels)
+    {
+        if (Tavo.HasSystem<LevelSystem>())
+        {
+            return;
+        }
+
+        // NOTE: the controllers go below the level system, where it looks for them; the lists are set
+        // before the component is added so the system initialises with its authored content.
+        var obj = world.CreateObject(nameof(LevelSystem));
+        obj.SetActive(false);
+        var levels = obj.AddComponent<LevelSystem>();
+        configureLevels?.Invoke(levels);
+        world.CreateObject(nameof(DefaultLevelController), obj.Transform).AddComponent<DefaultLevelController>();
+        world.CreateObject(nameof(BonusLevelController), obj.Transform).AddComponent<BonusLevelController>();
+        obj.SetActive(true);
     }
 
     // NOTE: a system another one already pulled in on demand is not placed twice.

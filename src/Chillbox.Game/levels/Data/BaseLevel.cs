@@ -5,7 +5,7 @@ public abstract class BaseLevel : ILevel
 {
     public string id = "";
 
-    public Type? levelControllerType;
+    public Type? levelControllerType = typeof(LevelController.DefaultLevelController);
 
     public Type? LevelControllerType => levelControllerType;
 

@@ -1,8 +1,215 @@
+using System.Text.Json;
+using Tavorin.Chest;
+using Tavorin.Inter;
+using Tavorin.Shop.Grocery;
+using Tavorin.UI.Shop;
+using Tavorin.UI.UIGrid.Buttons;
+
 namespace Tavorin.Systems.Publishing.RemoteConfig;
 
-/// <summary>Every tunable rule of the game as a typed value, starting from the built-in defaults.</summary>
+/// <summary>
+/// Every tunable rule of the game as a typed value. Each starts at its built-in "before" value; the publishing
+/// bridge replaces them with the delivered (or "absent") values once at start-up. Nothing here is saved.
+/// </summary>
 public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSystem>
 {
-    /// <summary>"show_no_internet_connection": whether the reachability watch runs.</summary>
+    public const string BuiltInGroceryItems =
+        "{\"CheapItems\":[\"Kitkat\",\"BenNJer\",\"Twix\",\"Cereal2\",\"ChickenStick\",\"Raspberry\",\"Eggs6\",\"Cookie\",\"Coffee\"],"
+        + "\"ExpensiveItems\":[\"Fish\",\"MnM\",\"Souce\",\"Muffin\",\"BlueBerry\",\"Pie\",\"Avocado\",\"Churros\",\"Pineapple\",\"MacNCheese\"],"
+        + "\"RewardedItems\":[\"Burger\",\"HotDog\",\"Waffle\",\"Donut\",\"Sushi\",\"Taco\",\"Sandwich\",\"Pizza\",\"Fries\",\"Noodle\",\"Lobster\"]}";
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        IncludeFields = true,
+    };
+
+    private string groceryItemsJson = BuiltInGroceryItems;
+    private GroceryItems? groceryItems;
+
+    public int RateUsLevel { get; set; } = 2;
+
+    public int[] StarRatios { get; set; } = [50, 75, 100];
+
+    public int GroceryShopStartLevel { get; set; } = 2;
+
     public bool ShowNoInternetConnection { get; set; } = true;
+
+    public bool EasyInput { get; set; } = true;
+
+    public bool ImprovedInput { get; set; } = true;
+
+    public bool InputHelp { get; set; } = true;
+
+    public UndoButtonCost UndoButtonCost { get; set; } = new(false, 10, true, 5);
+
+    public int InitialUndoCount { get; set; } = 5;
+
+    public int RewardedUndoCount { get; set; } = 5;
+
+    public bool UIImage { get; set; }
+
+    public bool BonusLevel { get; set; } = true;
+
+    public bool Zoning { get; set; } = true;
+
+    public bool Sound { get; set; } = true;
+
+    public LevelEndInter NewInter { get; set; } = new(false, true);
+
+    public bool NewInput { get; set; } = true;
+
+    public SkinShop SkinShop { get; set; } = new(true, 1000, 500);
+
+    public bool IsBoxOpen { get; set; }
+
+    public InterstitialShowValues IsRestartButtonInterActive { get; set; } = new(true, 30);
+
+    public InterstitialShowValues IsLevelEndInterActive { get; set; } = new(false, 30);
+
+    public InterstitialShowValues IsNoThanksInterActive { get; set; } = new(false, 30);
+
+    public InterstitialShowValues IsNextButtonInterActive { get; set; } = new(false, 30);
+
+    public InterstitialShowValues IsBoxResetButtonInterActive { get; set; } = new(false, 30);
+
+    public InterstitialShowValues IsBoxTappedInterActive { get; set; } = new(true, 30);
+
+    public ChestRoom IsChestRoomActive { get; set; } = new(true, 2, 2, true, 3, 2);
+
+    public ChestRoomItemValues ChestRoomItemValues { get; set; } = new(0.1f, 0.3f, 1.0f, 20, 30);
+
+    public float NoThanksAppearDuration { get; set; } = 3.4f;
+
+    /// <summary>Coins earned per won level (no remote key).</summary>
+    public int LevelCurrencyEarn { get; set; } = 100;
+
+    /// <summary>The publisher's privacy-policy address (a setting, no remote key).</summary>
+    public string PrivacyPolicy { get; set; } = "https://chillbox.invalid/privacy";
+
+    public string GroceryItemsJson
+    {
+        get => groceryItemsJson;
+        set
+        {
+            groceryItemsJson = value;
+            groceryItems = Normalize(TryGetJson(value, new GroceryItems()));
+        }
+    }
+
+    public GroceryItems GroceryItems
+    {
+        get
+        {
+            groceryItems ??= Normalize(TryGetJson(groceryItemsJson, new GroceryItems()));
+            return groceryItems ?? new GroceryItems();
+        }
+    }
+
+    /// <summary>
+    /// Parses a JSON object into a new T (names matched without regard to case; missing fields keep their zero
+    /// values). Empty text or any parse failure gives <paramref name="defaultValue"/>; the JSON literal null gives none.
+    /// </summary>
+    public static T? TryGetJson<T>(string? json, T? defaultValue)
+        where T : class
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            return defaultValue;
+        }
+
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            return doc.RootElement.ValueKind switch
+            {
+                JsonValueKind.Null => null,
+                JsonValueKind.Object => doc.RootElement.Deserialize<T>(JsonOptions),
+                _ => defaultValue,
+            };
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return defaultValue;
+        }
+    }
+
+    public void SetStarRatios(string? text)
+    {
+        var record = TryGetJson(text, new StarRatioClass { StarRatios = StarRatios });
+        if (record?.StarRatios != null)
+        {
+            StarRatios = record.StarRatios;
+        }
+    }
+
+    public void SetUndoCost(string? text) => Assign(TryGetJson(text, new UndoButtonCost(false, 10, false, 5)), v => UndoButtonCost = v);
+
+    public void SetChestRoom(string? text) => Assign(TryGetJson(text, new ChestRoom(true, 2, 2, true, 3, 2)), v => IsChestRoomActive = v);
+
+    public void SetChestRoomValues(string? text) => Assign(TryGetJson(text, new ChestRoomItemValues(0.1f, 0.3f, 1.0f, 20, 30)), v => ChestRoomItemValues = v);
+
+    public void SetInter(string? text) => Assign(TryGetJson(text, new LevelEndInter(false, true)), v => NewInter = v);
+
+    public void SetShop(string? text) => Assign(TryGetJson(text, new SkinShop(false, 1000, 500)), v => SkinShop = v);
+
+    public InterstitialShowValues SetRestartButtonInter(string? text) => IsRestartButtonInterActive = ParseInter(text, IsRestartButtonInterActive);
+
+    public InterstitialShowValues SetLevelEndInter(string? text) => IsLevelEndInterActive = ParseInter(text, IsLevelEndInterActive);
+
+    public InterstitialShowValues SetLevelEndNoThanksInter(string? text) => IsNoThanksInterActive = ParseInter(text, IsNoThanksInterActive);
+
+    public InterstitialShowValues SetNextButtonInter(string? text) => IsNextButtonInterActive = ParseInter(text, IsNextButtonInterActive);
+
+    public InterstitialShowValues SetBoxResetButtonInter(string? text) => IsBoxResetButtonInterActive = ParseInter(text, IsBoxResetButtonInterActive);
+
+    public InterstitialShowValues SetBoxResetInter(string? text) => IsBoxTappedInterActive = ParseInter(text, IsBoxTappedInterActive);
+
+    public string GetButtonCostJson() => Dump(IsLevelEndInterActive);
+
+    public string GetChestRoomJson() => Dump(IsChestRoomActive);
+
+    public string GetChestValuesRoomJson() => Dump(ChestRoomItemValues);
+
+    public string GetInterJson() => Dump(NewInter);
+
+    public string GetStarRatioJson() => Dump(new StarRatioClass { StarRatios = StarRatios });
+
+    private static InterstitialShowValues ParseInter(string? text, InterstitialShowValues current) =>
+        TryGetJson(text, new InterstitialShowValues(false, 30)) ?? current;
+
+    private static void Assign<T>(T? record, Action<T> store)
+        where T : class
+    {
+        if (record != null)
+        {
+            store(record);
+        }
+    }
+
+    private static GroceryItems? Normalize(GroceryItems? items)
+    {
+        if (items != null)
+        {
+            // NOTE: a list given as null in the document reads as an empty list.
+            items.CheapItems ??= [];
+            items.ExpensiveItems ??= [];
+            items.RewardedItems ??= [];
+        }
+
+        return items;
+    }
+
+    private string Dump<T>(T value)
+    {
+        var text = JsonSerializer.Serialize(value, JsonOptions);
+        World.Log.Info(text);
+        return text;
+    }
+
+    /// <summary>The JSON shape of the star thresholds.</summary>
+    public sealed class StarRatioClass
+    {
+        public int[]? StarRatios;
+    }
 }

@@ -14,6 +14,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         WindowTemplate.Plain<GameWonWindow>(),
         WindowTemplate.Plain<GameFailedWindow>(),
         WindowTemplate.Plain<GroceryShopWindow>(),
+        new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
     ];
 
     private readonly List<IWindow> windows = [];

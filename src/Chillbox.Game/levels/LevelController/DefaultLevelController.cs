@@ -1,0 +1,56 @@
+using System.Collections;
+using Tavorin.PublisherEvents;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.InGamePoolSystem;
+using Tavorin.Systems.Levels.Data;
+using Tavorin.Systems.Levels.Managers;
+
+namespace Tavorin.Systems.Levels.LevelController;
+
+/// <summary>Loads normal (and bonus) levels through every level spawn controller in the open scenes.</summary>
+public sealed class DefaultLevelController : BaseLevelController<LevelData>
+{
+    private readonly List<LevelDataSpawnController> found = [];
+    private ISpawnManager<LevelData>[]? _spawnControllers;
+
+    private ISpawnManager<LevelData>[] SpawnControllers
+    {
+        get
+        {
+            if (_spawnControllers == null || _spawnControllers.Length == 0)
+            {
+                found.Clear();
+                World.FindObjectsOfType(found);
+                _spawnControllers = [.. found];
+            }
+
+            return _spawnControllers;
+        }
+    }
+
+    public override IEnumerator LoadLevelAssetsAndConfiguration()
+    {
+        foreach (var s in SpawnControllers)
+        {
+            s.Spawn(currentLevel!);
+        }
+
+        if (currentLevel is BonusLevelData)
+        {
+            EventManager.Send(BonusLevelStartedEvent.Create());
+        }
+
+        yield return null;
+    }
+
+    public override IEnumerator UnLoadLevelAssetsAndConfiguration()
+    {
+        Tavo.GetSystem<GamePlayPoolSystem>()?.DespawnAll();
+        foreach (var s in SpawnControllers)
+        {
+            s.Desapwn();
+        }
+
+        yield return null;
+    }
+}
