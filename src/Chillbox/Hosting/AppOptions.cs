@@ -26,5 +26,14 @@ public sealed record AppOptions
 
     public bool Verbose { get; init; }
 
+    /// <summary>A JSON file of remote configuration values (key to value).</summary>
+    public string? RemoteConfigPath { get; init; }
+
+    /// <summary>Start at this index of the normal level list (for testing).</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start as a new player: the save and the preferences are removed first.</summary>
+    public bool ResetSave { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -5,7 +5,9 @@ using Chillbox.Engine.Logging;
 using Chillbox.Engine.Randomness;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Storage;
+using Tavorin.Platform;
 using Tavorin.Systems;
+using Tavorin.Systems.Levels;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Save;
 using Tavorin.Systems.Scenes;
@@ -52,6 +54,11 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        if (options.RemoteConfigPath != null && !File.Exists(options.RemoteConfigPath))
+        {
+            return (null, $"Remote config file '{options.RemoteConfigPath}' does not exist.");
+        }
+
         string dataDir;
         try
         {
@@ -60,6 +67,14 @@ public sealed class GameSession : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return (null, $"The data folder cannot be used: {e.Message}");
+        }
+
+        if (options.ResetSave)
+        {
+            foreach (var file in new[] { "Save.dat", FilePreferenceStore.DefaultFileName })
+            {
+                File.Delete(Path.Combine(dataDir, file));
+            }
         }
 
         var log = new Log();
@@ -95,6 +110,7 @@ public sealed class GameSession : IDisposable
         }
 
         Tavo.Bind(world);
+        world.Services.Register<IRemoteConfigValues>(new JsonFileRemoteConfigValues(RemoteConfigFiles(options, dataDir), log));
         TraceWriter? trace = null;
         if (options.TracePath != null)
         {
@@ -116,7 +132,22 @@ public sealed class GameSession : IDisposable
         var driver = new FrameDriver(world, options.Frames, script);
         StartScene.Register(world);
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);
+        if (options.Level is { } level)
+        {
+            Tavo.GetSystem<LevelSystem>()?.SetLevelIndex(level);
+        }
         return (new GameSession(world, driver, logFile, trace), null);
+    }
+
+    public const string RemoteConfigFileName = "remote-config.json";
+
+    private static IEnumerable<string> RemoteConfigFiles(AppOptions options, string dataDir)
+    {
+        yield return Path.Combine(dataDir, RemoteConfigFileName);
+        if (options.RemoteConfigPath != null)
+        {
+            yield return options.RemoteConfigPath;
+        }
     }
 
     public void Dispose()

@@ -20,6 +20,10 @@ public static class OptionsParser
           --window WxH          window size in pixels (default 540x960)
           --fullscreen          start in fullscreen (F11 toggles)
           --verbose             print every log line to the console, not only warnings and errors
+          --remote-config FILE  remote configuration values: a JSON object of key to value
+                                (remote-config.json in the data folder is read too, if present)
+          --level N             start at index N of the normal level list (for testing)
+          --reset-save          start as a new player (removes the save and the preferences)
           --help                show this text
         """;
 
@@ -53,6 +57,9 @@ public static class OptionsParser
                     "--window" => WithWindow(o, arg, Next()),
                     "--fullscreen" => o with { Fullscreen = true },
                     "--verbose" => o with { Verbose = true },
+                    "--remote-config" => o with { RemoteConfigPath = Next() },
+                    "--level" => o with { Level = WholeNumber(arg, Next()) },
+                    "--reset-save" => o with { ResetSave = true },
                     "--help" or "-h" or "-?" => o with { ShowHelp = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
                 };
@@ -75,6 +82,11 @@ public static class OptionsParser
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new OptionException($"Option {option} needs a whole number above 0, not '{text}'.");
+
+    private static int WholeNumber(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new OptionException($"Option {option} needs a whole number of 0 or more, not '{text}'.");
 
     private static ulong Seed(string option, string text) =>
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
