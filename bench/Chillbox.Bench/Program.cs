@@ -4,5 +4,15 @@ namespace Chillbox.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // The frame benchmark opens a window and measures whole frames; BenchmarkDotNet runs the rest.
+        if (args.Length > 0 && (args[0] == "frame" || args[0] == "baseline"))
+        {
+            Environment.ExitCode = Frame.FrameBenchmark.Run(args);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -28,13 +28,15 @@ public sealed class RaylibBackend : IDisposable
     private readonly RaylibAudioBackend? audio;
     private bool wasDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
-    private int frameRate;
+    private int frameRate = -1;
     private bool focused = true;
     private bool disposed;
+    private readonly bool uncapped;
 
     public RaylibBackend(World world, WindowOptions options)
     {
         this.world = world;
+        uncapped = options.Uncapped;
         var prefs = world.Prefs;
         var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
         var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
@@ -242,7 +244,7 @@ public sealed class RaylibBackend : IDisposable
 
     private void ApplyFrameRate()
     {
-        var want = world.App.TargetFrameRate > 0 ? world.App.TargetFrameRate : 60;
+        var want = uncapped ? 0 : world.App.TargetFrameRate > 0 ? world.App.TargetFrameRate : 60;
         if (want != frameRate)
         {
             frameRate = want;

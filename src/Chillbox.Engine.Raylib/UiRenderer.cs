@@ -68,6 +68,8 @@ internal sealed class UiRenderer
             Raylib_cs.Raylib.EndScissorMode();
         }
 
+        // NOTE: the batch draws at flush time, so flush before culling comes back on or the fan triangles vanish.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         if (++frame % 600 == 0)
         {

@@ -11,6 +11,9 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Draw as fast as possible, ignoring the target frame rate (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Open the audio device (off for tests that only look).</summary>
     public bool Audio { get; init; } = true;
 }

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using Chillbox.Desktop;
+using Chillbox.Engine;
+using Chillbox.Engine.Raylib;
+
+namespace Chillbox.Bench.Frame;
+
+/// <summary>
+/// Draws the demo scene, then the heavy variant, in our engine's window: a warm-up, then measured frames of
+/// update, draw and present, uncapped. Then the raw Raylib-cs baseline draws the heavy variant in the same run.
+/// </summary>
+public static class FrameBenchmark
+{
+    public const int WarmUp = 60;
+    public const int Measured = 600;
+
+    public static int Run(string[] args)
+    {
+        var baselineOnly = args.Length > 0 && args[0] == "baseline";
+        var results = new List<FrameStats>();
+        if (!baselineOnly)
+        {
+            results.Add(RunOurs("ours: demo scene", heavy: false));
+            results.Add(RunOurs("ours: heavy variant", heavy: true));
+        }
+
+        results.Add(RaylibBaseline.Run("baseline: heavy variant"));
+        Console.WriteLine();
+        Console.WriteLine($"{WarmUp} warm-up frames, {Measured} measured, 540 x 960, uncapped");
+        foreach (var r in results)
+        {
+            Console.WriteLine(r);
+        }
+
+        if (!baselineOnly)
+        {
+            var ours = results[1];
+            var baseline = results[2];
+            Console.WriteLine($"heavy ours / baseline (median): {ours.Median / baseline.Median:F2}   (p99): {ours.P99 / baseline.P99:F2}");
+        }
+
+        return 0;
+    }
+
+    private static FrameStats RunOurs(string name, bool heavy)
+    {
+        var world = new World();
+        using var backend = new RaylibBackend(world, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+        DemoScene.Build(world);
+        if (heavy)
+        {
+            HeavyScene.Build(world);
+        }
+
+        var times = new double[Measured];
+        var clock = Stopwatch.StartNew();
+        long allocated = 0;
+        var drawCalls = 0;
+        for (var f = 0; f < WarmUp + Measured; f++)
+        {
+            if (f == WarmUp)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            var start = clock.Elapsed.TotalMilliseconds;
+            backend.PollInput();
+            world.Tick(1f / 60f);
+            backend.Draw();
+            backend.Present();
+            world.EndFrame();
+            if (f >= WarmUp)
+            {
+                times[f - WarmUp] = clock.Elapsed.TotalMilliseconds - start;
+            }
+
+            drawCalls = backend.DrawCalls;
+        }
+
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new FrameStats(name, times, allocated, drawCalls);
+    }
+}
