@@ -6,6 +6,7 @@ using Tavorin.Fridge.Events;
 using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.Grid.Events;
+using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Systems.EventSystem;
 
 namespace Tavorin.Fridge.Boxes;
@@ -101,6 +102,7 @@ public class BoxConroller : Component
         EventManager.RegisterHandler<BoxOpenEvent>(OnBoxOpen);
         EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.RegisterHandler<GridSetReadyEvent>(OnGridSetReady);
+        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
     }
 
     protected override void Start() => TakeStartPose();
@@ -110,11 +112,9 @@ public class BoxConroller : Component
         EventManager.UnregisterHandler<BoxOpenEvent>(OnBoxOpen);
         EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.UnregisterHandler<GridSetReadyEvent>(OnGridSetReady);
+        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
         World.Tweens.KillTarget(FlyingTransform);
     }
-
-    /// <summary>Clears the per-level mark; the level manager's load signal calls it.</summary>
-    public void OnLevelLoadUIGrid() => IsBoxPicked = false;
 
     // NOTE: the closed pose is taken once, before the first flight can move the box (a flight may start before Start runs).
     private void TakeStartPose()
@@ -206,6 +206,8 @@ public class BoxConroller : Component
     }
 
     private void OnBoxControlReset(BoxControlResetEvent e) => ResetBoxPosition();
+
+    private void OnLevelLoadUIGrid(LevelLoadUIGridEvent e) => IsBoxPicked = false;
 
     private void OnGridSetReady(GridSetReadyEvent e)
     {
