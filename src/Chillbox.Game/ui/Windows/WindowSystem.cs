@@ -15,6 +15,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         WindowTemplate.Plain<GameFailedWindow>(),
         WindowTemplate.Plain<GroceryShopWindow>(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
+        WindowTemplate.Plain<BonusLevel.BonusLevelWindow>(),
     ];
 
     private readonly List<IWindow> windows = [];
