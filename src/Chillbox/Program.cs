@@ -1,3 +1,4 @@
+using Chillbox.Desktop;
 using Chillbox.Hosting;
 
 namespace Chillbox;
@@ -38,10 +39,14 @@ public static class Program
         }
     }
 
-    private static int RunDesktop(GameSession session, AppOptions options)
-    {
-        // The window arrives with the desktop backend; until then the game runs headless.
-        _ = options;
-        return HeadlessHost.Run(session.Driver);
-    }
+    private static int RunDesktop(GameSession session, AppOptions options) =>
+        DesktopHost.Run(session.Driver, new DesktopOptions
+        {
+            WindowWidth = options.WindowWidth,
+            WindowHeight = options.WindowHeight,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrames = options.Frames,
+            Fullscreen = options.Fullscreen,
+            Demo = true,
+        });
 }
