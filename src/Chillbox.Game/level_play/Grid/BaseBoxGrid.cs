@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
+using Tavorin.Fridge.Events;
+using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid.Events;
 using Tavorin.LevelPlay.Placement.Events;
@@ -10,6 +12,7 @@ using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.LevelPlay.Grid;
 
@@ -392,9 +395,34 @@ public class BaseBoxGrid : Component
 
     private void RegisterBoxEvents()
     {
+        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        EventManager.RegisterHandler<BoxDespawnEvent>(OnBoxDespawn);
     }
 
     private void UnregisterBoxEvents()
     {
+        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        EventManager.UnregisterHandler<BoxDespawnEvent>(OnBoxDespawn);
     }
+
+    private void OnToggleSpawn(ToggleSpawnEvent e)
+    {
+        if (e.BaseBoxGrid == this || IsBonusLevel)
+        {
+            SetShaking(e.IsDespawnAvalible);
+        }
+    }
+
+    private void OnBoxControlReset(BoxControlResetEvent e)
+    {
+        if (isShaking)
+        {
+            SetShaking(false);
+        }
+    }
+
+    // NOTE: the box goes at once, so nothing of it is hit or drawn later in this frame.
+    private void OnBoxDespawn(BoxDespawnEvent e) => World.DestroyImmediate(SceneObject);
 }

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.Tweening;
+using Tavorin.LevelPlay.Data;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.Placement.Events;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.InGamePoolSystem;
+using Tavorin.Systems.Levels;
+using Tavorin.Systems.Levels.Data;
+using Tavorin.Utility.HelperClasses;
+
+namespace Tavorin.LevelPlay.Objects;
+
+/// <summary>
+/// Turns a placement into a visible copy of the item inside its box, taken from the object pool, and
+/// returns the copy when it is taken out.
+/// </summary>
+public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContainer>
+{
+    /// <summary>Duration of each half of the pop when a copy lands.</summary>
+    public const float POP_DURATION = 0.1f;
+
+    /// <summary>The item template of the most recent spawn request.</summary>
+    public ObjectGridDataContainer? _objectGridDataContainerPrefab;
+
+    private LevelSystem? levelSystem;
+
+    private bool IsBonusLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.CurrentLevel is BonusLevelData;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
+        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+    }
+
+    public override void DeInitialize()
+    {
+        base.DeInitialize();
+        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
+        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+    }
+
+    /// <summary>
+    /// Spawns a copy of <see cref="_objectGridDataContainerPrefab"/> at <paramref name="transformData"/>'s
+    /// position in the box (local), records its cells and registers it with the grid. Null when the
+    /// template cannot be spawned.
+    /// </summary>
+    public ObjectGridDataContainer? SpawnObjectPoolData(
+        TransformData transformData,
+        Transform? parentTransform,
+        List<int> x,
+        List<int> y,
+        List<int> z,
+        int pitchConstant,
+        BaseBoxGrid? baseBoxGrid,
+        Mesh? objectMesh,
+        int id)
+    {
+        var template = _objectGridDataContainerPrefab?.Template;
+        if (template == null)
+        {
+            World.Log.Error($"ObjectPoolManager: item '{_objectGridDataContainerPrefab?.Name}' has no template to spawn.");
+            return null;
+        }
+
+        var copy = Spawn(template, Vector3.Zero, Quaternion.Identity);
+        if (copy == null)
+        {
+            return null;
+        }
+
+        copy.ObjectID = id;
+        var renderer = copy.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        if (renderer != null && objectMesh != null)
+        {
+            renderer.Mesh = objectMesh;
+        }
+
+        var m = IsBonusLevel ? 2f : 1f;
+        var s = transformData.scale;
+        var t = copy.Transform;
+        t.LocalScale = s / 3f;
+
+        World.Tweens.KillTarget(t);
+        World.Tweens.CreateSequence()
+            .Append(World.Tweens.Scale(t, new Vector3(1.2f * s.X, 1.2f * m * s.Y, 1.2f * s.Z), POP_DURATION))
+            .Append(World.Tweens.Scale(t, new Vector3(s.X, m * s.Y, s.Z), POP_DURATION))
+            .SetTarget(t);
+
+        t.SetParent(parentTransform, worldPositionStays: false);
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalPosition = transformData.position;
+
+        copy.SetCoordinates(x, y, z);
+        baseBoxGrid?.OnSpawnObject(copy);
+        return copy;
+    }
+
+    private void OnSpawnObjectPoolable(SpawnObjectPoolableEvent e)
+    {
+        _objectGridDataContainerPrefab = e.ObjectGridDataContainer;
+        SpawnObjectPoolData(e.TransformData, e.ParentTransform, e.XIndexList, e.YIndexList, e.ZIndexList, e.PitchConstant, e.BaseBoxGrid, e.ObjectMesh, e.ObjectID);
+    }
+
+    private void OnDespawnObjectPoolable(DespawnObjectPoolableEvent e)
+    {
+        var copy = e.ObjectGridDataContainer;
+        if (copy == null)
+        {
+            return;
+        }
+
+        e.BaseBoxGrid?.OnDespawnObject(copy);
+
+        // NOTE: a parked copy must not keep the pop or the take-out wobble running.
+        World.Tweens.KillTarget(copy.Transform);
+        Despawn(copy);
+    }
+}
