@@ -128,7 +128,7 @@ public sealed class GameSession : IDisposable
             log.AddSink(trace);
         }
 
-        var script = steps == null ? null : new ScriptPlayer(world, steps);
+        var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
         StartScene.Register(world);
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);

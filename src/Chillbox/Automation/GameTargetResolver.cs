@@ -1,0 +1,95 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Physics;
+using Chillbox.Engine.Scenes;
+using Tavorin.Fridge;
+using Tavorin.LevelPlay.Data;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.LevelManagement;
+using Tavorin.Systems;
+using Tavorin.Systems.Cameras;
+
+namespace Chillbox.Automation;
+
+/// <summary>
+/// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
+/// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it.
+/// </summary>
+public sealed class GameTargetResolver : ITargetResolver
+{
+    public Vector2? Resolve(World world, ScriptTarget target)
+    {
+        var camera = Tavo.GetSystem<CameraSystem>()?.MainCamera;
+        var point = WorldPoint(world, target);
+        if (camera == null || point == null)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(point.Value);
+        return screen.Z <= 0f ? null : new Vector2(screen.X, screen.Y);
+    }
+
+    private static Vector3? WorldPoint(World world, ScriptTarget target)
+    {
+        var manager = world.FindObjectOfType<LevelManager>();
+        int Number(string name) => target.Numbers.TryGetValue(name, out var n) ? n : 0;
+        switch (target.Name)
+        {
+            case "fridge":
+                return Centre(world.FindObjectOfType<FridgeConroller>()?.SceneObject);
+            case "box":
+                return manager != null && Number("index") is var i && i >= 0 && i < manager.baseBoxGrids.Count
+                    ? Centre(manager.baseBoxGrids[i])
+                    : null;
+            case "basket":
+                return manager != null && Number("index") is var b && b >= 0 && b < manager.basketControllers.Count
+                    ? Centre(manager.basketControllers[b].SceneObject)
+                    : null;
+            case "cell":
+                return Cell(manager, Number("box"), Number("row"), Number("col"));
+            default:
+                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell).");
+                return null;
+        }
+    }
+
+    private static Vector3? Cell(LevelManager? manager, int box, int row, int col)
+    {
+        if (manager == null || box < 0 || box >= manager.baseBoxGrids.Count)
+        {
+            return null;
+        }
+
+        var grid = manager.baseBoxGrids[box].GetComponentInChildren<BaseBoxGrid>(includeInactive: true);
+        var floor = grid?.GetCell(row, col, 0);
+        if (grid == null || floor == null)
+        {
+            return null;
+        }
+
+        // The top of whatever stands in the column, else the floor of the cell.
+        var top = floor.localGridPosition;
+        for (var layer = 0; layer < grid.Layers; layer++)
+        {
+            var cell = grid.GetCell(row, col, layer);
+            if (cell is { isFilled: true })
+            {
+                top = cell.localGridPosition + new Vector3(0f, GridAxes.LAYER_HEIGHT, 0f);
+            }
+        }
+
+        return grid.Transform.TransformPoint(top);
+    }
+
+    private static Vector3? Centre(SceneObject? obj)
+    {
+        if (obj == null)
+        {
+            return null;
+        }
+
+        var collider = obj.GetComponentInChildren<Collider>();
+        return collider != null ? collider.WorldBounds.Center : obj.Transform.Position;
+    }
+}
