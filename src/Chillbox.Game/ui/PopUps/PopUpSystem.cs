@@ -13,19 +13,7 @@ public sealed class PopUpSystem : BaseSystem<PopUpSystem>
     private static WindowSystem? Windows => Tavo.GetSystem<WindowSystem>();
 
     public T? Create<T>(WindowTemplate? template = null)
-        where T : BasePopUp
-    {
-        template ??= popupPrefabs.Find(t => typeof(T).IsAssignableFrom(t.WindowType));
-        if (template == null)
-        {
-            World.Log.Error("Popup prefab can not be found on popupPrefabs List. Please add prefab to list on PopupService!");
-            return null;
-        }
-
-        var obj = template.Build(World);
-        obj.Transform.SetAsLastSibling();
-        return obj.GetComponent<T>();
-    }
+        where T : BasePopUp => WindowTemplate.Instantiate<T>(World, popupPrefabs, template);
 
     public T? Get<T>()
         where T : BasePopUp => Windows?.Get<T>();

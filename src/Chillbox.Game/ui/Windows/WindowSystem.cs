@@ -23,19 +23,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
     public IReadOnlyList<IWindow> LiveWindows => windows;
 
     public T? Create<T>(WindowTemplate? template = null)
-        where T : BaseWindow
-    {
-        template ??= windowPrefabs.Find(t => typeof(T).IsAssignableFrom(t.WindowType));
-        if (template == null)
-        {
-            World.Log.Error("Popup prefab can not be found on popupPrefabs List. Please add prefab to list on PopupService!");
-            return null;
-        }
-
-        var obj = template.Build(World);
-        obj.Transform.SetAsLastSibling();
-        return obj.GetComponent<T>();
-    }
+        where T : BaseWindow => WindowTemplate.Instantiate<T>(World, windowPrefabs, template);
 
     public T? Get<T>()
         where T : class, IWindow
