@@ -16,6 +16,7 @@ using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
+using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.Baskets;
 
@@ -224,8 +225,9 @@ public class BasketManager : Component
     }
 
     /// <summary>Take-out mode on: every basket rests, the selection stays. Off: the selected basket grows again.</summary>
-    public void OnToggleSpawn(bool isDespawnAvalible)
+    private void OnToggleSpawn(ToggleSpawnEvent e)
     {
+        var isDespawnAvalible = e.IsDespawnAvalible;
         if (isBoxInTransition)
         {
             return;
@@ -275,6 +277,7 @@ public class BasketManager : Component
 
         EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
         EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
         EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
         EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
@@ -296,6 +299,7 @@ public class BasketManager : Component
 
         EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
         EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
         EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
         EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
