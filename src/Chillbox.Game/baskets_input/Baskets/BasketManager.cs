@@ -81,10 +81,12 @@ public class BasketManager : Component
     private InputSystem? inputSystem;
     private GameStateSystem? gameStateSystem;
     private LevelSystem? levelSystem;
+    private bool basePositionTaken;
 
     /// <summary>Lays out the row for a level's baskets and tells every basket to fill itself.</summary>
     public void SetPosition(List<BasketController> baskets)
     {
+        TakeBasePosition();
         World.Tweens.KillTarget(Transform);
         baseScale = levelSystem?.CurrentLevel is BonusLevelData ? Vector3.One : NormalRestScale;
         Transform.Position = basePosition;
@@ -260,8 +262,13 @@ public class BasketManager : Component
         inputSystem = Tavo.GetSystem<InputSystem>();
         gameStateSystem = Tavo.GetSystem<GameStateSystem>();
         levelSystem = Tavo.GetSystem<LevelSystem>();
-        basePosition = Transform.Position;
         boxCollider ??= GetComponent<BoxCollider>();
+    }
+
+    protected override void Start()
+    {
+        boxCollider ??= GetComponent<BoxCollider>();
+        TakeBasePosition();
     }
 
     protected override void OnEnable()
@@ -307,6 +314,16 @@ public class BasketManager : Component
         EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
         EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
         World.Tweens.KillTarget(Transform);
+    }
+
+    // NOTE: taken on the first frame or the first layout, whichever comes first: builders place the row after adding this component.
+    private void TakeBasePosition()
+    {
+        if (!basePositionTaken)
+        {
+            basePositionTaken = true;
+            basePosition = Transform.Position;
+        }
     }
 
     private void SendPick(BasketController basket) =>

@@ -86,6 +86,9 @@ public class FridgeConroller : Component
 
     protected override void Awake() => closeParticle?.SetActive(false);
 
+    // NOTE: builders set the authored references after the component is added (after Awake), so hide again here.
+    protected override void Start() => closeParticle?.SetActive(false);
+
     protected override void OnEnable()
     {
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);

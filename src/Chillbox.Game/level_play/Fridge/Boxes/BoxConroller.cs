@@ -52,6 +52,10 @@ public class BoxConroller : Component
     private bool requestPending;
     private BaseBoxGrid? pendingGrid;
 
+    /// <summary>The lock display: the authored one, else the first among the children of this object's parent.</summary>
+    public IRewardedVideoLock? LockDisplay =>
+        chainRenderController ??= (Transform.Parent ?? Transform).SceneObject.GetComponentInChildren<IRewardedVideoLock>(includeInactive: true);
+
     /// <summary>The transform that flies.</summary>
     public Transform FlyingTransform => parentTransform ??= Transform.Parent ?? Transform;
 
@@ -64,7 +68,7 @@ public class BoxConroller : Component
         this.isRewardedVideoBox = isRewardedVideoBox;
         canWatchRewardedVideo = true;
         requestPending = false;
-        chainRenderController?.Initialize(isRewardedVideoBox);
+        LockDisplay?.Initialize(isRewardedVideoBox);
     }
 
     /// <summary>Flies the box to the open position; announces the start at once and the arrival when the turn ends.</summary>
@@ -88,14 +92,8 @@ public class BoxConroller : Component
         World.Tweens.Rotate(t, startAngle ?? Vector3.Zero, travelDuration).OnComplete(OnArrivedBack);
     }
 
-    protected override void Awake()
-    {
-        pickCollider ??= GetComponent<Collider>();
-        var parent = Transform.Parent;
-        chainRenderController ??= parent != null
-            ? parent.SceneObject.GetComponentInChildren<IRewardedVideoLock>(includeInactive: true)
-            : SceneObject.GetComponentInChildren<IRewardedVideoLock>(includeInactive: true);
-    }
+    // NOTE: looked up again on the first frame, as builders may add the collider after this component.
+    protected override void Awake() => pickCollider ??= GetComponent<Collider>();
 
     protected override void OnEnable()
     {
@@ -105,7 +103,11 @@ public class BoxConroller : Component
         EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
     }
 
-    protected override void Start() => TakeStartPose();
+    protected override void Start()
+    {
+        pickCollider ??= GetComponent<Collider>();
+        TakeStartPose();
+    }
 
     protected override void OnDisable()
     {
@@ -168,14 +170,15 @@ public class BoxConroller : Component
         canWatchRewardedVideo = false;
         requestPending = true;
         pendingGrid = e.BaseBoxGrid;
-        if (chainRenderController == null)
+        var lockDisplay = LockDisplay;
+        if (lockDisplay == null)
         {
             World.Log.Warning($"Rewarded box '{Name}' has no lock display; it stays locked.");
             OnVideoFailed();
             return;
         }
 
-        chainRenderController.RewardedVideoBoxClicked(OnVideoWatched, OnVideoFailed);
+        lockDisplay.RewardedVideoBoxClicked(OnVideoWatched, OnVideoFailed);
     }
 
     private void OnVideoWatched()
