@@ -149,4 +149,23 @@ public sealed class StrokeTests
         Assert.Equal([1], spawns[1].XIndexList);
         Assert.Equal([2], spawns[1].YIndexList);
     }
+
+    [Fact]
+    public void A_bonus_box_is_ready_on_load_and_takes_items_only_on_its_floor()
+    {
+        var rig = new LevelPlayRig();
+        rig.EnterBonusLevel();
+        var box = rig.Box(1, 2, 2);
+        EventManager.Send(Tavorin.Fridge.Events.BoxUnreadyEvent.Create());
+        EventManager.Send(Tavorin.Systems.Levels.Events.LevelLoadedEvent.Create(rig.Levels.CurrentLevel, null));
+        Assert.True(rig.Spawner.isBoxReady);
+        rig.Pick(rig.Item(1, 1, 1));
+
+        rig.Touch(box, 0, 0);
+        rig.Touch(box, 0, 0, BoxGridInputEvent.OBJECT_INPUT);
+
+        var spawn = Assert.Single(rig.Events<SpawnObjectPoolableEvent>());
+        Assert.Equal([0], spawn.ZIndexList);
+        Assert.False(box.grids[0, 0, 1].isFilled);
+    }
 }
