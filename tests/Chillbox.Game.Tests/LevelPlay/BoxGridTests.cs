@@ -205,6 +205,22 @@ public sealed class BoxGridTests
         Assert.All(new[] { box.grids[0, 0, 0], box.grids[1, 0, 0] }, c => Assert.False(c.isFilled || c.isGridTargetted || c.ObjectGrid != null));
     }
 
+    [Fact]
+    public void Box_teardown_destroys_every_box_at_once()
+    {
+        var rig = new LevelPlayRig();
+        var a = rig.Box(1, 1, 1);
+        var b = rig.Box(2, 2, 1);
+        rig.Pick(rig.Item(1, 1, 1));
+        rig.Tap(b, 0, 0);
+
+        EventManager.Send(Tavorin.Fridge.Events.BoxDespawnEvent.Create());
+
+        Assert.True(a.SceneObject.IsDestroyed);
+        Assert.True(b.SceneObject.IsDestroyed);
+        Assert.DoesNotContain(rig.H.Log.Lines, l => l.Type is Chillbox.Engine.Logging.LogType.Warning or Chillbox.Engine.Logging.LogType.Error or Chillbox.Engine.Logging.LogType.Exception);
+    }
+
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
 
     private static BaseBoxGrid NewGrid(GameHarness h, int columns, int rows, int layers, float gridSize, float sideOffset)

@@ -423,6 +423,13 @@ public class BaseBoxGrid : Component
         }
     }
 
-    // NOTE: the box goes at once, so nothing of it is hit or drawn later in this frame.
-    private void OnBoxDespawn(BoxDespawnEvent e) => World.DestroyImmediate(SceneObject);
+    private void OnBoxDespawn(BoxDespawnEvent e)
+    {
+        // NOTE: the box goes at once, so nothing of it is hit or drawn later in this frame. Its children
+        // unsubscribe while the bus walks this event, which can hand this handler the event twice.
+        if (!SceneObject.IsDestroyed && !SceneObject.IsDestroyPending)
+        {
+            World.DestroyImmediate(SceneObject);
+        }
+    }
 }
