@@ -75,19 +75,26 @@ public sealed class ItemPoolTests
         Assert.Equal(2, rig.H.World.Pool.CountInactive(item.Template!));
     }
 
-    [Fact]
-    public void An_item_without_a_template_is_not_spawned_and_the_error_is_logged()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void An_item_without_a_template_or_with_an_empty_footprint_fills_nothing_and_is_logged(bool dropTemplate, int height)
     {
         var rig = new LevelPlayRig();
         var box = rig.Box(1, 1, 1);
-        var item = rig.Item(1, 1, 1);
-        item.Template = null;
-        rig.Pick(item);
+        var item = rig.Item(1, 1, height);
+        if (dropTemplate)
+        {
+            item.Template = null;
+        }
 
+        rig.Pick(item);
         rig.Touch(box, 0, 0);
 
         Assert.Empty(rig.Pool.SpawnedObjects);
-        Assert.Contains(rig.H.Log.Lines, l => l.Message.Contains("has no template"));
+        Assert.False(box.grids[0, 0, 0].isFilled);
+        Assert.Empty(rig.Events<SpawnedObjectsGridEvent>());
+        Assert.Contains(rig.H.Log.Lines, l => l.Message.Contains("cannot be placed"));
     }
 
     [Theory]

@@ -95,6 +95,13 @@ public class ObjectSpawnManager : Component
             return;
         }
 
+        // NOTE: an item that cannot become a copy must not fill cells that no copy would then occupy.
+        if (objectGridDataContainer.Template == null || !objectGridDataContainer.ObjectData.IsValid)
+        {
+            World.Log.Error($"ObjectSpawnManager: item '{objectGridDataContainer.Name}' ({objectGridDataContainer.ObjectData}) has no template or an empty footprint; it cannot be placed.");
+            return;
+        }
+
         var grid = e.BaseBoxGrid;
         baseBoxGridGlobal = grid;
         hitPoint = e.HitPoint;
