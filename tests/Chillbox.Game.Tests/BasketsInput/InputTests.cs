@@ -76,7 +76,7 @@ public sealed class InputTests
         var input = Assert.Single(grid);
         Assert.Same(rig.Grids[0], input.BaseBoxGrid);
         Assert.Equal(BoxGridInputEvent.GRID_INPUT, input.InputId);
-        Assert.Equal(rig.GridPoint(0).Y, input.HitPoint.Y, 3);
+        Assert.True(Vector3.Distance(rig.GridPoint(0), input.HitPoint) < 0.1f);
 
         f.Tap(new Vector3(0f, 8f, -3f));
         Assert.Single(grid);

@@ -12,7 +12,7 @@ namespace Chillbox.Game.Tests.Fridge;
 /// <summary>
 /// A fridge seen by the touch field's camera: a body with its door on the camera side, and boxes stacked
 /// along y behind the door plane. Each box has a grid, a grid touch collider and, nearer the camera, its tap
-/// target; an open box flies to x = -5 in front of the fridge.
+/// target; an open box flies to (-5, -1, -2), in front of the fridge and clear of a basket row.
 /// </summary>
 public sealed class FridgeRig
 {
@@ -24,7 +24,7 @@ public sealed class FridgeRig
         Field = field;
         var world = field.World;
         Body = world.CreateObject("Fridge");
-        Body.Transform.Position = new Vector3(0f, -3.5f, 4f);
+        Body.Transform.Position = new Vector3(0f, 0.5f, 3f);
         var door = world.CreateObject("Door", Body.Transform);
         door.Transform.LocalPosition = new Vector3(-2f, 0f, 0f);
         door.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 3f, 2f);
@@ -49,7 +49,7 @@ public sealed class FridgeRig
             tap.Transform.LocalPosition = new Vector3(-0.5f, 0f, 0f);
             tap.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 1f);
             var controller = tap.AddComponent<BoxConroller>();
-            controller.position = new Vector3(-5f, -3.5f, 0f);
+            controller.position = new Vector3(-5f, -1f, -2f);
             controller.angle = new Vector3(0f, 0f, 10f);
             controller.travelDuration = TravelDuration;
             controller.Initialize(false);

@@ -1,0 +1,68 @@
+using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Scenes;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Levels.Events;
+using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Utility.HelperClasses;
+
+namespace Tavorin.Fridge.Boxes;
+
+/// <summary>The box sticker: the chosen sticker material, placed for the shape of the current box skin.</summary>
+public class BoxStickerController : Component
+{
+    /// <summary>The sticker's local pose on each box shape, indexed by <see cref="BoxSkinType"/>.</summary>
+    public List<TransformData> stickerTransformData = [];
+
+    public MeshRenderer? sticker;
+
+    /// <summary>The chosen sticker's material, or null to keep the authored one.</summary>
+    public Material? currentStickerMaterial;
+
+    /// <summary>The shape of the chosen box skin.</summary>
+    public BoxSkinType currentBoxSkinType = BoxSkinType.Default;
+
+    private RemoteConfigurationSystem? remoteConfig;
+
+    private RemoteConfigurationSystem? RemoteConfig => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
+
+    public void SetSticker()
+    {
+        if (sticker != null && currentStickerMaterial != null)
+        {
+            sticker.Material = currentStickerMaterial;
+        }
+
+        UpdateStickerTransform(currentBoxSkinType);
+    }
+
+    /// <summary>Puts the sticker at its pose for a box shape; a shape without a pose leaves it where it is.</summary>
+    public void UpdateStickerTransform(BoxSkinType boxSkinType)
+    {
+        var i = (int)boxSkinType;
+        if (sticker == null || i < 0 || i >= stickerTransformData.Count)
+        {
+            return;
+        }
+
+        var pose = stickerTransformData[i];
+        var t = sticker.Transform;
+        t.LocalPosition = pose.position;
+        t.LocalRotation = pose.rotation;
+        t.LocalScale = pose.scale;
+    }
+
+    protected override void OnEnable()
+    {
+        SetSticker();
+        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+    }
+
+    protected override void OnDisable() => EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+
+    private void OnLevelLoaded(LevelLoadedEvent e)
+    {
+        sticker?.SceneObject.SetActive(RemoteConfig?.SkinShop?.IsSkinShopEnabled == true);
+        SetSticker();
+    }
+}
