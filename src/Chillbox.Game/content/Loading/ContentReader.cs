@@ -177,7 +177,19 @@ public static class ContentReader
                 top.Error("baskets", "a normal level needs one basket that is not rewarded (the key basket is drawn among them)");
             }
 
-            return errors.Count == before ? new LevelDefinition(file, id, bonus, boxes, baskets) : null;
+            var level = new LevelDefinition(file, id, bonus, boxes, baskets);
+            if (errors.Count == before && level.FreeItemCells < level.ItemCells && level.FreeItemCells * 2 < level.OpenCells)
+            {
+                // NOTE: the first star ratio (50 %) lets a level end early; without the video the free baskets must reach it.
+                top.Error("baskets", $"without the rewarded baskets only {level.FreeItemCells} of {level.OpenCells} cells can be filled; half is needed to end the level");
+            }
+
+            if (!bonus && errors.Count == before && level.OpenCells == 0)
+            {
+                top.Error("boxes", "every box is rewarded; a level needs a box that opens without a video");
+            }
+
+            return errors.Count == before ? level : null;
         }
     }
 
@@ -264,6 +276,12 @@ public static class ContentReader
             if (bonus && rewarded)
             {
                 f.Error("rewarded", "bonus levels have no rewarded boxes");
+            }
+
+            // NOTE: bonus placement always uses layer 0 (copies are drawn twice as tall), so a bonus box has one layer.
+            if (bonus && size is { Z: > 1 } tall)
+            {
+                f.Error("size", $"bonus boxes have one layer, found {tall.Z}");
             }
 
             if (size is { } z && slot is { } sl)

@@ -18,6 +18,36 @@ public sealed record LevelDefinition(string File, string Id, bool Bonus, IReadOn
         }
     }
 
+    /// <summary>Cells of the boxes that need no video.</summary>
+    public int OpenCells
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in Boxes)
+            {
+                n += b.Rewarded ? 0 : b.Cells;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Cells the copies of the baskets that need no video fill.</summary>
+    public int FreeItemCells
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in Baskets)
+            {
+                n += b.Rewarded ? 0 : b.Item.Cells * b.Count;
+            }
+
+            return n;
+        }
+    }
+
     /// <summary>Cells all copies of all baskets fill.</summary>
     public int ItemCells
     {
