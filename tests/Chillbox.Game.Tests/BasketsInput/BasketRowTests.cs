@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tavorin.Baskets;
 using Tavorin.Baskets.Events;
+using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Utility.HelperClasses;
 
 namespace Chillbox.Game.Tests.BasketsInput;
@@ -122,6 +125,29 @@ public sealed class BasketRowTests
         f.World.Pointer.Scroll(2f, f.Screen(new Vector3(0f, 5f, 0f)));
         f.Harness.Frames(1);
         Assert.Equal(2f, row.Manager.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void After_a_win_the_row_slides_away_and_ignores_taps_until_the_level_is_torn_down()
+    {
+        var f = new TouchField();
+        var row = new BasketRow(f, 2);
+        f.LoadLevel();
+        row.Load();
+        f.Harness.Seconds(1f);
+        var picks = TouchField.Record<ObjectPickEvent>();
+
+        EventManager.Send(GameWonEvent.Create(new GameWonState()));
+        f.Tap(row.Front(0));
+        f.Harness.Seconds(2.1f);
+        Assert.Empty(picks);
+        Assert.Equal(-20f, row.Manager.Transform.LocalPosition.X, 3);
+
+        EventManager.Send(LevelUnloadUIGridEvent.Create());
+        row.Load();
+        Assert.Equal(0f, row.Manager.Transform.Position.X, 3);
+        f.Tap(row.Front(0));
+        Assert.Single(picks);
     }
 
     [Fact]
