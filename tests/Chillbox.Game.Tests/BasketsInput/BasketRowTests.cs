@@ -6,6 +6,7 @@ using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
+using Tavorin.UI.UIGrid.Buttons;
 using Tavorin.Utility.HelperClasses;
 
 namespace Chillbox.Game.Tests.BasketsInput;
@@ -125,6 +126,33 @@ public sealed class BasketRowTests
         f.World.Pointer.Scroll(2f, f.Screen(new Vector3(0f, 5f, 0f)));
         f.Harness.Frames(1);
         Assert.Equal(2f, row.Manager.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Take_out_mode_rests_every_basket_but_keeps_the_item_and_leaving_it_grows_the_selected_basket_again()
+    {
+        var f = new TouchField();
+        var row = new BasketRow(f, 2);
+        f.LoadLevel();
+        row.Load();
+        f.Harness.Seconds(1f);
+        f.Tap(row.Front(1));
+
+        EventManager.Send(ToggleSpawnEvent.Create(null, true));
+        f.Harness.Seconds(0.2f);
+        Assert.False(row.Baskets[1].isOn);
+        Assert.Same(row.Items[1], row.Manager.objectGridDataContainer);
+        AssertNear(BasketManager.NormalRestScale, row.Baskets[1].Transform.LocalScale);
+
+        EventManager.Send(Tavorin.Inputs.Events.BoxControlResetEvent.Create());
+        EventManager.Send(ToggleSpawnEvent.Create(null, false));
+        Assert.False(row.Baskets[1].isOn);
+
+        EventManager.Send(Tavorin.Fridge.Events.BoxUnreadyEvent.Create());
+        EventManager.Send(ToggleSpawnEvent.Create(null, false));
+        f.Harness.Seconds(0.2f);
+        Assert.True(row.Baskets[1].isOn);
+        AssertNear(BasketManager.NormalRestScale * 1.2f, row.Baskets[1].Transform.LocalScale);
     }
 
     [Fact]

@@ -241,8 +241,7 @@ public class BasketManager : Component
             {
                 if (BasketControllers[i] is { IsDestroyed: false } b)
                 {
-                    World.Tweens.Scale(b.Transform, baseScale, SCALE_SECONDS);
-                    b.isOn = false;
+                    BasketScaleDown(b);
                 }
             }
 
