@@ -20,7 +20,7 @@ internal static class LitShader
             fragColor = vertexColor;
             // NOTE: the model matrix is close to a rotation times a uniform scale, so it moves normals well enough.
             fragNormal = mat3(instanceTransform) * vertexNormal;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (instanceTransform * vec4(vertexPosition, 1.0));
         }
         """;
 

@@ -41,7 +41,7 @@ public sealed class RaylibBackend : IDisposable
         var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
         var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
         Raylib_cs.Raylib.SetWindowMinSize(120, 200);
         // NOTE: Escape must not close the game; only the window's close button and the game's own quit do.

@@ -79,17 +79,18 @@ internal sealed class UiRenderer
 
     private void ForgetDestroyedLabels()
     {
-        foreach (var t in layouts.Keys)
+        // NOTE: walk the pairs, not .Keys, which would allocate its collection on first use.
+        foreach (var pair in layouts)
         {
-            if (t.IsDestroyed)
+            if (pair.Key.IsDestroyed)
             {
-                dead.Add(t);
+                dead.Add(pair.Key);
             }
         }
 
-        foreach (var t in dead)
+        for (var i = 0; i < dead.Count; i++)
         {
-            layouts.Remove(t);
+            layouts.Remove(dead[i]);
         }
 
         dead.Clear();

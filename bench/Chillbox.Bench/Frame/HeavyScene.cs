@@ -91,13 +91,21 @@ public static class HeavyScene
     /// <summary>Bottom-left corner of panel i in reference units: a 4 x 10 grid.</summary>
     public static Vector2 PanelPosition(int i) => new(40f + ((i % 4) * 255f), 120f + ((i / 4) * 100f));
 
-    private static Mesh Shape(ItemPart p) => p.Shape switch
+    /// <summary>
+    /// Round parts get segments by size: 12 around for the big ones, as the baseline, down to 6 for the
+    /// knobs and stalks a few pixels wide, where more would only cost vertices.
+    /// </summary>
+    private static Mesh Shape(ItemPart p)
     {
-        PartShape.RoundedBox => MeshPrimitives.RoundedBox(p.Size, MathF.Min(p.Size.X, MathF.Min(p.Size.Y, p.Size.Z)) * 0.2f, 2),
-        PartShape.Sphere => MeshPrimitives.Sphere(p.Size.X, 12, 8),
-        PartShape.Cylinder => MeshPrimitives.Cylinder(p.Size.X, p.Size.Y, 12),
-        PartShape.Cone => MeshPrimitives.Cone(p.Size.X, p.Size.Y, 12),
-        PartShape.Capsule => MeshPrimitives.Capsule(p.Size.X, p.Size.Y, 12, 6),
-        _ => MeshPrimitives.Box(p.Size),
-    };
+        var segments = Math.Clamp((int)(p.Size.X * 80f), 6, 12);
+        return p.Shape switch
+        {
+            PartShape.RoundedBox => MeshPrimitives.RoundedBox(p.Size, MathF.Min(p.Size.X, MathF.Min(p.Size.Y, p.Size.Z)) * 0.2f, 2),
+            PartShape.Sphere => MeshPrimitives.Sphere(p.Size.X, segments, Math.Max(4, (segments * 2) / 3)),
+            PartShape.Cylinder => MeshPrimitives.Cylinder(p.Size.X, p.Size.Y, segments),
+            PartShape.Cone => MeshPrimitives.Cone(p.Size.X, p.Size.Y, segments),
+            PartShape.Capsule => MeshPrimitives.Capsule(p.Size.X, p.Size.Y, segments, Math.Max(4, segments / 2)),
+            _ => MeshPrimitives.Box(p.Size),
+        };
+    }
 }

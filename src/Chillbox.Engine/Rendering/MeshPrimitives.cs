@@ -172,13 +172,15 @@ public static class MeshPrimitives
         rings = Math.Max(2, rings + (rings % 2));
         var cyl = MathF.Max(0f, (height * 0.5f) - radius);
         var b = new MeshBuilder();
-        // Ring 0 is the bottom pole; the equator ring is doubled so the straight part has its own rows.
-        var rows = rings + 2;
+        // Row 0 is the bottom pole. A capsule doubles the equator row so the straight part gets its own
+        // rows; a sphere has no straight part and does not.
+        var doubled = cyl > 0f;
+        var rows = rings + (doubled ? 2 : 1);
         for (var r = 0; r < rows; r++)
         {
-            var k = r <= rings / 2 ? r : r - 1;
+            var k = !doubled || r <= rings / 2 ? r : r - 1;
             var phi = (MathF.PI * k / rings) - (MathF.PI / 2f);
-            var offset = r <= rings / 2 ? -cyl : cyl;
+            var offset = !doubled ? 0f : r <= rings / 2 ? -cyl : cyl;
             for (var i = 0; i <= segments; i++)
             {
                 var a = 2f * MathF.PI * i / segments;
@@ -194,7 +196,16 @@ public static class MeshPrimitives
             for (var i = 0; i < segments; i++)
             {
                 var a = (r * w) + i;
-                b.AddQuad(a, a + w, a + w + 1, a + 1);
+                // NOTE: next to a pole one corner pair meets in a point; emit only the triangle with area.
+                if (r != rows - 2)
+                {
+                    b.AddTriangle(a, a + w, a + w + 1);
+                }
+
+                if (r != 0)
+                {
+                    b.AddTriangle(a, a + w + 1, a + 1);
+                }
             }
         }
 
