@@ -41,7 +41,7 @@ public sealed class LevelManager : LevelDataSpawnController
     private static readonly WaitForSeconds WaitFridgeClose = new(1f);
 
     /// <summary>The basket row; every 3D basket is parented to it.</summary>
-    public Transform? basketManager;
+    public BasketManager? basketManager;
 
     public Vector3 cameraPos = new(0f, 3.2f, -7.5f);
 
@@ -182,7 +182,7 @@ public sealed class LevelManager : LevelDataSpawnController
 
             basketController.BasketObjectData.BasketObject = FindBasketObject(level, bd);
             obj.Transform.LocalRotation = MathUtil.Euler(0f, 0f, 30f);
-            obj.Transform.SetParent(basketManager, worldPositionStays: true);
+            obj.Transform.SetParent(basketManager?.Transform, worldPositionStays: true);
             basketControllers.Add(basketController);
             basketController.BasketObjectData.ObjectID = key;
             basketController.BasketObjectData.InLevelCount = bd.CorrespondingObjectLevelCount;
