@@ -1,0 +1,180 @@
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+using Tavorin.Baskets.Pool;
+using Tavorin.Content.Icons;
+using Tavorin.Content.Loading;
+using Tavorin.Content.Models;
+using Tavorin.Content.Templates;
+using Tavorin.LevelPlay.Data;
+using Tavorin.Systems.Levels.Data;
+using Tavorin.Utility.HelperClasses;
+
+namespace Tavorin.Content;
+
+/// <summary>
+/// The authored content, ready for play: the two item catalogues (prototype basket items, each linked to
+/// its placeable item), the three level lists as level records, and the templates of the level scene
+/// object, the boxes and the basket. Built from a content folder; problems are logged with their file
+/// and field, and a level with problems is left out of its list.
+/// </summary>
+public sealed class ContentLibrary
+{
+    public const string PrototypesName = "Content Prototypes";
+
+    private readonly Dictionary<Vector3Int, BoxTemplate> boxTemplates = [];
+    private readonly Dictionary<ObjectType, BasketObject> prototypes = [];
+    private readonly Dictionary<ObjectType, Mesh> models = [];
+    private readonly Dictionary<ObjectType, Sprite> icons = [];
+
+    private ContentLibrary(ContentDefinitions definitions, SceneObject parking)
+    {
+        Definitions = definitions;
+        Parking = parking;
+    }
+
+    public ContentDefinitions Definitions { get; }
+
+    /// <summary>Item catalogue of normal levels.</summary>
+    public ObjectDatas ObjectDatas { get; } = new();
+
+    /// <summary>Item catalogue of bonus levels (the money items).</summary>
+    public ObjectDatas BonusObjectDatas { get; } = new();
+
+    public AllLevels RewardedAllLevesPerTwo { get; } = new();
+
+    public AllLevels RewardedBasketAllLeves { get; } = new();
+
+    public AllLevels BonusLevels { get; } = new();
+
+    public LevelTemplate LevelTemplate { get; } = new();
+
+    public BasketTemplate BasketTemplate { get; } = new();
+
+    /// <summary>Shared material of the item models (their colours are in the vertices).</summary>
+    public Material ItemMaterial { get; } = new(Color.White) { Name = "Items" };
+
+    /// <summary>The persistent, inactive object that holds the catalogue prototypes.</summary>
+    public SceneObject Parking { get; }
+
+    public IReadOnlyDictionary<Vector3Int, BoxTemplate> BoxTemplates => boxTemplates;
+
+    /// <summary>Reads, validates and builds the content of a folder into the world.</summary>
+    /// <param name="withIcons">Request the icon renders (a window draws them; headless runs get blank sprites either way).</param>
+    public static ContentLibrary Load(string contentFolder, World world, bool withIcons = true)
+    {
+        var defs = ContentReader.Read(contentFolder);
+        foreach (var e in defs.Errors)
+        {
+            world.Log.Error($"Content: {e}");
+        }
+
+        var parking = world.CreateObject(PrototypesName);
+        world.Scenes.DontDestroyOnLoad(parking);
+        parking.SetActive(false);
+        var library = new ContentLibrary(defs, parking);
+        var studio = withIcons ? new ItemIconStudio(world) : null;
+        if (studio != null)
+        {
+            world.Scenes.DontDestroyOnLoad(studio.Root);
+        }
+
+        var builder = new ItemModelBuilder();
+        library.AddItems(world, builder, studio, defs.Items, library.ObjectDatas);
+        library.AddItems(world, builder, studio, defs.BonusItems, library.BonusObjectDatas);
+        library.AddLevels(defs.List(ContentReader.PerTwoList), library.RewardedAllLevesPerTwo);
+        library.AddLevels(defs.List(ContentReader.BasketList), library.RewardedBasketAllLeves);
+        library.AddLevels(defs.List(ContentReader.BonusList), library.BonusLevels);
+        world.Log.Info($"Content: {library.ObjectDatas.BasketObjects.Count} + {library.BonusObjectDatas.BasketObjects.Count} items, "
+            + $"{library.RewardedAllLevesPerTwo.Levels.Count} + {library.RewardedBasketAllLeves.Levels.Count} + {library.BonusLevels.Levels.Count} levels from '{contentFolder}'.");
+        return library;
+    }
+
+    /// <summary>The prototype basket item of a kind, or null.</summary>
+    public BasketObject? Find(ObjectType type) => prototypes.TryGetValue(type, out var p) ? p : null;
+
+    /// <summary>The prototype basket item with a grocery-shop id, or null.</summary>
+    public BasketObject? Find(string groceryShopId)
+    {
+        foreach (var p in prototypes.Values)
+        {
+            if (p.groceryShopID == groceryShopId)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    public Mesh? ModelOf(ObjectType type) => models.TryGetValue(type, out var m) ? m : null;
+
+    public Sprite? IconOf(ObjectType type) => icons.TryGetValue(type, out var s) ? s : null;
+
+    /// <summary>The box template of a grid size (rows, columns, layers), made on first use.</summary>
+    public BoxTemplate BoxTemplate(Vector3Int size)
+    {
+        if (!boxTemplates.TryGetValue(size, out var t))
+        {
+            t = new BoxTemplate(size);
+            boxTemplates[size] = t;
+        }
+
+        return t;
+    }
+
+    private void AddItems(World world, ItemModelBuilder builder, ItemIconStudio? studio, List<ItemDefinition> items, ObjectDatas into)
+    {
+        foreach (var item in items)
+        {
+            var mesh = builder.Build(item.Type.ToString());
+            if (mesh == null)
+            {
+                world.Log.Error($"Content: no model for item kind {item.Type} ({item.Id}); left out of the catalogue.");
+                continue;
+            }
+
+            var placeable = new ItemTemplate(item, mesh, ItemMaterial).Build(world);
+            placeable.Transform.SetParent(Parking.Transform, false);
+            var basketItem = new BasketItemTemplate(item, mesh, ItemMaterial)
+            {
+                CorrespondingObject = placeable.GetComponent<ObjectGridDataContainer>(),
+                Icon = studio?.CreateIcon(item.Id, mesh),
+            };
+            var prototype = basketItem.Build(world);
+            prototype.Transform.SetParent(Parking.Transform, false);
+            var basketObject = prototype.GetComponent<BasketObject>()!;
+            into.basketObjects.Add(basketObject);
+            prototypes[item.Type] = basketObject;
+            models[item.Type] = mesh;
+            if (basketItem.Icon != null)
+            {
+                icons[item.Type] = basketItem.Icon;
+            }
+        }
+    }
+
+    private void AddLevels(IReadOnlyList<LevelDefinition> levels, AllLevels into)
+    {
+        foreach (var def in levels)
+        {
+            LevelData level = def.Bonus ? new BonusLevelData() : new LevelData();
+            level.ID = def.Id;
+            level.LevelPrefab = LevelTemplate;
+            foreach (var b in def.Boxes)
+            {
+                var pose = new TransformData(FridgeLayout.Slot(b.Slot), FridgeLayout.SlotRotation, System.Numerics.Vector3.One);
+                level.BoxDatas.Add(new BoxData(BoxTemplate(b.Size), pose, b.Rewarded));
+            }
+
+            foreach (var b in def.Baskets)
+            {
+                level.BasketObjects.Add(new BasketData(BasketTemplate, Find(b.Item.Type), b.Item.Size, b.Count, b.Rewarded));
+            }
+
+            into.Levels.Add(level);
+        }
+    }
+}

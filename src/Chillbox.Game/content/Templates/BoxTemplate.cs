@@ -1,0 +1,149 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Physics;
+using Chillbox.Engine.Pooling;
+using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Scenes;
+using Tavorin.Content.Models;
+using Tavorin.Fridge.Boxes;
+using Tavorin.LevelPlay.Data;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.Objects;
+using Tavorin.Utility.HelperClasses;
+
+namespace Tavorin.Content.Templates;
+
+/// <summary>
+/// A box (drawer) of the fridge with a grid of rows x columns x layers: the grid on the root, the body with
+/// its closed, half-open and open meshes, the floor collider that takes grid touches, the taller extra
+/// touch colliders, the tap target with the box controller, the sticker and the lock display slot.
+/// </summary>
+public sealed class BoxTemplate : ObjectTemplate
+{
+    public const string BodyName = "Body";
+    public const string TapName = "Tap";
+    public const string StickerName = "Sticker";
+    public const string LockName = "Lock";
+    public const string InputCollidersName = "InputColliders";
+
+    public const float Wall = 0.05f;
+    public const float Margin = 0.04f;
+
+    private readonly Vector3Int size;
+    private readonly Mesh[] meshes;
+    private readonly Mesh stickerMesh;
+
+    public BoxTemplate(Vector3Int size)
+        : base($"Box {size.X}x{size.Y}x{size.Z}")
+    {
+        this.size = size;
+        meshes = [BodyMesh(1f), BodyMesh(0.5f), BodyMesh(0.15f)];
+        stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
+    }
+
+    /// <summary>Rows, columns and layers of the grid.</summary>
+    public Vector3Int Size => size;
+
+    /// <summary>Inner floor of the box in local units (x columns, z rows).</summary>
+    public Vector2 Floor => new(size.Y * ItemController.xGridSize, size.X * ItemController.zGridSize);
+
+    /// <summary>Height of the closed walls: the first layer.</summary>
+    public static float WallHeight => ItemController.yGridSize * 1.1f;
+
+    public override SceneObject Build(World world)
+    {
+        var root = world.CreateObject(Name);
+        root.SetActive(false);
+        var grid = root.AddComponent<BaseBoxGrid>();
+        grid._sizeY = size.X;
+        grid._sizeX = size.Y;
+        grid._sizeZ = size.Z;
+        grid.gridSize = ItemController.xGridSize;
+        grid.sideOffset = 0f;
+        grid.shake = 5f;
+
+        var floor = Floor;
+        var inner = new Vector3(floor.X, 0f, floor.Y);
+        var outer = inner + new Vector3(2f * (Wall + Margin), 0f, 2f * (Wall + Margin));
+
+        var body = world.CreateObject(BodyName, root.Transform);
+        var bodyRenderer = body.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = meshes[0];
+        var meshController = root.AddComponent<BoxMeshController>();
+        meshController.boxMeshRenderer = bodyRenderer;
+        meshController.meshList = [meshes[0], meshes[1], meshes[2]];
+        meshController.normalMat = new Material(Color.White) { Name = "Box" };
+        meshController.openMat = new Material(new Color(0.92f, 0.97f, 1f)) { Name = "Box Open" };
+
+        // NOTE: a thin floor collider: the grid takes touches that hit it (the grid is found in its parents).
+        var floorObj = world.CreateObject("Floor", root.Transform);
+        var floorCollider = floorObj.AddComponent<BoxCollider>();
+        floorCollider.Center = new Vector3(0f, -0.01f, 0f);
+        floorCollider.Size = new Vector3(inner.X, 0.02f, inner.Z);
+
+        var extra = world.CreateObject(InputCollidersName, root.Transform);
+        var extraCollider = extra.AddComponent<BoxCollider>();
+        extraCollider.Center = new Vector3(0f, -0.05f, 0f);
+        extraCollider.Size = new Vector3(outer.X + 0.2f, 0.1f, outer.Z + 0.2f);
+        grid.inputColliders = extra;
+
+        var tap = world.CreateObject(TapName, root.Transform);
+        var tapCollider = tap.AddComponent<BoxCollider>();
+        tapCollider.Center = new Vector3(0f, WallHeight * 0.5f, 0f);
+        tapCollider.Size = new Vector3(outer.X + 0.02f, WallHeight + 0.1f, outer.Z + 0.02f);
+        var controller = tap.AddComponent<BoxConroller>();
+        controller.position = FridgeLayout.OpenBoxPosition;
+        controller.angle = FridgeLayout.OpenBoxAngle;
+        controller.travelDuration = FridgeLayout.BoxTravelDuration;
+        controller.parentTransform = root.Transform;
+        controller.startAngle = Vector3.Zero;
+
+        var sticker = world.CreateObject(StickerName, root.Transform);
+        var stickerRenderer = sticker.AddComponent<MeshRenderer>();
+        stickerRenderer.Mesh = stickerMesh;
+        stickerRenderer.Material = new Material(ModelKit.Rgb(0xFFD54F)) { Name = "Sticker" };
+        var stickers = root.AddComponent<BoxStickerController>();
+        stickers.sticker = stickerRenderer;
+        var front = -(outer.Z * 0.5f) - 0.012f;
+        stickers.stickerTransformData =
+        [
+            new TransformData(new Vector3(0f, WallHeight * 0.55f, front), Quaternion.Identity, Vector3.One),
+            new TransformData(new Vector3(0f, WallHeight * 0.08f, front), Quaternion.Identity, new Vector3(0.8f)),
+            new TransformData(new Vector3(0f, WallHeight * 0.3f, front), Quaternion.Identity, new Vector3(0.9f)),
+        ];
+        sticker.Transform.LocalPosition = stickers.stickerTransformData[0].Position;
+
+        var lockObj = world.CreateObject(LockName, root.Transform);
+        lockObj.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.6f, front - 0.08f);
+        lockObj.AddComponent<MeshRenderer>().Mesh = BasketTemplate.PadlockMesh();
+        lockObj.SetActive(false);
+
+        // NOTE: built inactive so every reference is wired before the components wake; the level manager
+        // uses the built object as it is.
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>A drawer tray whose front wall is <paramref name="front"/> of the full wall height.</summary>
+    private Mesh BodyMesh(float front)
+    {
+        var k = new ModelKit();
+        var floor = Floor;
+        var w = new Vector3(floor.X + (2f * Margin), 0f, floor.Y + (2f * Margin));
+        var h = WallHeight;
+        var white = ModelKit.Rgb(0xEEF3F7);
+        var side = ModelKit.Rgb(0xD7E3EC);
+        k.Box(new Vector3(w.X + (2f * Wall), 0.04f, w.Z + (2f * Wall)), new Vector3(0f, -0.02f, 0f), white);
+        for (var s = -1; s <= 1; s += 2)
+        {
+            k.Box(new Vector3(Wall, h, w.Z + (2f * Wall)), new Vector3(s * (w.X + Wall) * 0.5f, h * 0.5f, 0f), side);
+        }
+
+        k.Box(new Vector3(w.X, h, Wall), new Vector3(0f, h * 0.5f, (w.Z + Wall) * 0.5f), side);
+        var fh = MathF.Max(0.04f, h * front);
+        k.Box(new Vector3(w.X + (2f * Wall), fh, Wall), new Vector3(0f, fh * 0.5f, -(w.Z + Wall) * 0.5f), white)
+            .Box(new Vector3(0.36f, 0.05f, 0.04f), new Vector3(0f, fh * 0.7f, -(w.Z * 0.5f) - Wall - 0.02f), ModelKit.Rgb(0x9FB3C8));
+        return k.Build($"{Name} Body {front:0.##}");
+    }
+}

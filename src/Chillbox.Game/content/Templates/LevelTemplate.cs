@@ -1,0 +1,187 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Physics;
+using Chillbox.Engine.Pooling;
+using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Scenes;
+using Tavorin.Content.Models;
+using Tavorin.Fridge;
+
+namespace Tavorin.Content.Templates;
+
+/// <summary>
+/// The level scene object: the fridge (body, a hinge carrying both doors with the door controller and its
+/// tap collider, magnets with their ids, the closing sparkle), a floor, and the background holder.
+/// </summary>
+public sealed class LevelTemplate : ObjectTemplate
+{
+    public const string FridgeName = "Fridge";
+    public const string DoorHingeName = "Door Hinge";
+    public const string Door1Name = "Door1";
+    public const string Door2Name = "Door2";
+    public const string MagnetsName = "Magnets";
+    public const string CloseParticleName = "Close Particle";
+    public const string BackgroundName = "Background";
+
+    /// <summary>Ids of the magnet models, matching the magnet skins; the first three are the default set.</summary>
+    public static readonly string[] MagnetIds = ["Magnet_Heart", "Magnet_Star", "Magnet_Flower", "Magnet_Cat", "Magnet_Pizza", "Magnet_Rainbow"];
+
+    private readonly Mesh body = BodyMesh();
+    private readonly Mesh door1 = DoorMesh(FridgeLayout.Height * 0.68f);
+    private readonly Mesh door2 = DoorMesh(FridgeLayout.Height * 0.3f);
+    private readonly Mesh[] magnets = MagnetMeshes();
+
+    public LevelTemplate()
+        : base("Level")
+    {
+    }
+
+    /// <summary>Sets up the magnet and material components once they exist; called on every build's fridge.</summary>
+    public Action<SceneObject>? DressFridge { get; set; }
+
+    public override SceneObject Build(World world)
+    {
+        var root = world.CreateObject(Name);
+        root.SetActive(false);
+
+        var background = world.CreateObject(BackgroundName, root.Transform);
+        background.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+
+        var ground = world.CreateObject("Ground", root.Transform);
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = MeshPrimitives.Box(new Vector3(14f, 0.2f, 10f));
+        groundRenderer.Material = new Material(ModelKit.Rgb(0xE8DCCB));
+        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 2f);
+
+        var fridge = world.CreateObject(FridgeName, root.Transform);
+        var bodyRenderer = fridge.AddComponent<MeshRenderer>();
+        bodyRenderer.Mesh = body;
+
+        // NOTE: the hinge sits on the right front edge; the controller turns it to -120 degrees, which swings
+        // the doors out towards the camera.
+        var hinge = world.CreateObject(DoorHingeName, fridge.Transform);
+        hinge.Transform.LocalPosition = new Vector3(FridgeLayout.Width * 0.5f, 0f, -0.06f);
+        var doorW = FridgeLayout.Width;
+        var tap = hinge.AddComponent<BoxCollider>();
+        tap.Center = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.5f), -0.05f);
+        tap.Size = new Vector3(doorW, FridgeLayout.Height, 0.12f);
+        var d1 = world.CreateObject(Door1Name, hinge.Transform);
+        d1.Transform.LocalPosition = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.34f), -0.05f);
+        d1.AddComponent<MeshRenderer>().Mesh = door1;
+        var d2 = world.CreateObject(Door2Name, hinge.Transform);
+        d2.Transform.LocalPosition = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.845f), -0.05f);
+        d2.AddComponent<MeshRenderer>().Mesh = door2;
+
+        var magnetRoot = world.CreateObject(MagnetsName, d1.Transform);
+        for (var i = 0; i < MagnetIds.Length; i++)
+        {
+            var m = world.CreateObject(MagnetIds[i], magnetRoot.Transform);
+            m.Transform.LocalPosition = new Vector3(-1.1f + ((i % 3) * 1.1f), 0.9f - ((i / 3) * 0.9f), -0.07f);
+            m.AddComponent<MeshRenderer>().Mesh = magnets[i];
+            m.SetActive(i < 3);
+        }
+
+        var particle = world.CreateObject(CloseParticleName, fridge.Transform);
+        particle.Transform.LocalPosition = new Vector3(0f, FridgeLayout.Base + FridgeLayout.Height, -0.3f);
+        var emitter = particle.AddComponent<ParticleEmitter>();
+        emitter.PlayOnEnable = true;
+        emitter.StartColor = ModelKit.Rgb(0xFFF59D);
+        emitter.BurstCount = 30;
+        emitter.StartSize = 0.1f;
+        particle.SetActive(false);
+
+        var door = hinge.AddComponent<FridgeConroller>();
+        door.doorOpenDuration = FridgeLayout.DoorOpenDuration;
+        door.closeParticle = particle;
+        DressFridge?.Invoke(fridge);
+
+        // NOTE: built inactive so every reference is wired before the components wake; the level manager
+        // uses the built object as it is.
+        root.SetActive(true);
+        return root;
+    }
+
+    private static Mesh BodyMesh()
+    {
+        var k = new ModelKit();
+        var outer = ModelKit.Rgb(0xF2F5F8);
+        var inner = ModelKit.Rgb(0xCFE3F2);
+        var w = FridgeLayout.Width;
+        var h = FridgeLayout.Height;
+        var d = FridgeLayout.Depth;
+        var b = FridgeLayout.Base;
+        const float t = 0.1f;
+        k.Box(new Vector3(t, h, d), new Vector3(-(w - t) * 0.5f, b + (h * 0.5f), d * 0.5f), outer)
+            .Box(new Vector3(t, h, d), new Vector3((w - t) * 0.5f, b + (h * 0.5f), d * 0.5f), outer)
+            .Box(new Vector3(w, t, d), new Vector3(0f, b + h - (t * 0.5f), d * 0.5f), outer)
+            .Box(new Vector3(w, t, d), new Vector3(0f, b + (t * 0.5f), d * 0.5f), outer)
+            .Box(new Vector3(w, h, t), new Vector3(0f, b + (h * 0.5f), d - (t * 0.5f)), inner);
+        foreach (var shelf in FridgeLayout.ShelfHeights)
+        {
+            k.Box(new Vector3(w - (2f * t), 0.05f, d - t), new Vector3(0f, shelf - 0.03f, (d - t) * 0.5f), ModelKit.Rgb(0xB3D4EC));
+        }
+
+        for (var s = -1; s <= 1; s += 2)
+        {
+            k.Cylinder(0.1f, b, new Vector3(s * (w * 0.5f - 0.3f), b * 0.5f, 0.3f), ModelKit.Rgb(0x90A4AE))
+                .Cylinder(0.1f, b, new Vector3(s * (w * 0.5f - 0.3f), b * 0.5f, d - 0.3f), ModelKit.Rgb(0x90A4AE));
+        }
+
+        k.Box(new Vector3(w - (2f * t), 0.12f, 0.1f), new Vector3(0f, b + h - 0.2f, 0.1f), ModelKit.Rgb(0xFFF9C4));
+        return k.Build("Fridge Body");
+    }
+
+    private static Mesh DoorMesh(float height)
+    {
+        var k = new ModelKit();
+        var w = FridgeLayout.Width;
+        k.RoundBox(new Vector3(w - 0.04f, height - 0.04f, 0.1f), Vector3.Zero, ModelKit.Rgb(0xF7F9FB), 0.3f)
+            .RoundBox(new Vector3(0.08f, MathF.Min(1.2f, height * 0.5f), 0.08f), new Vector3(-(w * 0.5f) + 0.25f, 0f, -0.09f), ModelKit.Rgb(0xB0BEC5), 0.4f);
+        return k.Build("Fridge Door");
+    }
+
+    private static Mesh[] MagnetMeshes()
+    {
+        var result = new Mesh[MagnetIds.Length];
+        var k = new ModelKit();
+        var depth = new Vector3(0f, 0f, 0f);
+        k.Sphere(0.12f, new Vector3(-0.08f, 0.05f, 0f), ModelKit.Rgb(0xE53935)).Sphere(0.12f, new Vector3(0.08f, 0.05f, 0f), ModelKit.Rgb(0xE53935))
+            .Cone(0.16f, 0.2f, new Vector3(0f, -0.1f, 0f), ModelKit.Rgb(0xE53935), new Vector3(180f, 0f, 0f));
+        result[0] = Flat(k, "Magnet Heart");
+        for (var i = 0; i < 5; i++)
+        {
+            k.Box(new Vector3(0.07f, 0.25f, 0.05f), depth + new Vector3(0f, 0.1f, 0f), ModelKit.Rgb(0xFFC107), new Vector3(0f, 0f, i * 72f));
+        }
+
+        result[1] = Flat(k, "Magnet Star");
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.PI / 3f;
+            k.Sphere(0.08f, new Vector3(MathF.Cos(a) * 0.11f, MathF.Sin(a) * 0.11f, 0f), ModelKit.Rgb(0xF48FB1));
+        }
+
+        k.Sphere(0.08f, Vector3.Zero, ModelKit.Rgb(0xFFEB3B));
+        result[2] = Flat(k, "Magnet Flower");
+        k.Sphere(0.16f, Vector3.Zero, ModelKit.Rgb(0xFF9800)).Cone(0.06f, 0.12f, new Vector3(-0.1f, 0.16f, 0f), ModelKit.Rgb(0xFF9800))
+            .Cone(0.06f, 0.12f, new Vector3(0.1f, 0.16f, 0f), ModelKit.Rgb(0xFF9800));
+        result[3] = Flat(k, "Magnet Cat");
+        k.Cone(0.18f, 0.3f, Vector3.Zero, ModelKit.Rgb(0xFFCA28), new Vector3(180f, 0f, 0f)).Sphere(0.03f, new Vector3(0f, 0.05f, -0.05f), ModelKit.Rgb(0xC62828));
+        result[4] = Flat(k, "Magnet Pizza");
+        ReadOnlySpan<int> bands = [0xE53935, 0xFF9800, 0xFFEB3B, 0x43A047, 0x1E88E5];
+        for (var i = 0; i < bands.Length; i++)
+        {
+            k.Torus(0.22f - (i * 0.03f), 0.015f, Vector3.Zero, ModelKit.Rgb(bands[i]), new Vector3(1f, 1f, 0.5f), new Vector3(90f, 0f, 0f));
+        }
+
+        result[5] = Flat(k, "Magnet Rainbow");
+        return result;
+    }
+
+    private static Mesh Flat(ModelKit k, string name)
+    {
+        var m = k.Build(name);
+        k.Clear();
+        return m;
+    }
+}
