@@ -36,6 +36,15 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         var (wx, wy) = layout.Pixel(new Vector3(0f, 1.9f, 0.5f));
         Assert.True(pic.Around(wx, wy).B > 0.6f, "the back wall above the cheese is not yellow");
 
+        // The item icon: a preview camera's render texture shown by an image, upright (lit top brighter than bottom).
+        var (ix0, iy0, ix1, iy1) = layout.Box(layout.Handles.Icon);
+        Assert.True(Picture.Distance(pic.Around(ix0 + 3, iy0 + 3, 1), DemoScene.IconBackground) < 0.04f, $"icon corner {pic.Around(ix0 + 3, iy0 + 3, 1)}");
+        var iconMid = pic.Around((ix0 + ix1) / 2, (iy0 + iy1) / 2, 1);
+        Assert.True(iconMid.R > 0.5f && iconMid.G < 0.3f, $"icon centre {iconMid}");
+        var iconTop = Picture.Luminance(pic.Around((ix0 + ix1) / 2, iy0 + ((iy1 - iy0) / 4), 1));
+        var iconBottom = Picture.Luminance(pic.Around((ix0 + ix1) / 2, iy1 - ((iy1 - iy0) / 4), 1));
+        Assert.True(iconTop > iconBottom, $"icon lit from above: top {iconTop}, bottom {iconBottom}");
+
         // Labels have ink inside their boxes and none far outside the panel.
         var panelPaper = new Color(1f, 1f, 1f);
         foreach (var text in new[] { layout.Handles.Title, layout.Handles.Subtitle })

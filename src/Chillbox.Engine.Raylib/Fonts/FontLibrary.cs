@@ -258,7 +258,7 @@ public sealed unsafe class FontLibrary : IDisposable
         // Sized and placed to sit on the Latin baseline: about 0.86 of the line, from 0.04 below its top.
         var px = Math.Max(4, (int)MathF.Round(size * 0.86f));
         var data = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(px * px));
-        StrokeGlyphs.Render(cp, px, 0.075f, new Span<byte>(data, px * px));
+        StrokeGlyphs.Render(cp, px, 0.09f, new Span<byte>(data, px * px));
         var image = new Image { Data = data, Width = px, Height = px, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         return new GlyphInfo { Value = cp, OffsetX = (int)MathF.Round(size * 0.03f), OffsetY = (int)MathF.Round(size * 0.04f), AdvanceX = px + (int)MathF.Round(size * 0.08f), Image = image };
     }

@@ -17,10 +17,12 @@ namespace Chillbox.Desktop;
 public static class DemoScene
 {
     public const int ItemLayer = 8;
+    public const int PreviewLayer = 9;
 
     public static readonly Color Background = new(0.62f, 0.8f, 0.93f);
     public static readonly Color ButtonColor = new(0.98f, 0.55f, 0.2f);
     public static readonly Color ClickedColor = new(0.25f, 0.72f, 0.4f);
+    public static readonly Color IconBackground = new(0.95f, 0.9f, 0.7f);
 
     public static DemoSceneHandles Build(World world)
     {
@@ -31,6 +33,7 @@ public static class DemoScene
         var camera = cameraObj.AddComponent<Camera>();
         camera.FieldOfView = 52f;
         camera.BackgroundColor = Background;
+        camera.CullingMask = ~(1 << PreviewLayer);
 
         var lightObj = world.CreateObject("Sun");
         lightObj.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.35f, -0.85f, 0.4f), Vector3.UnitY);
@@ -59,11 +62,35 @@ public static class DemoScene
         var picker = world.CreateObject("Picker").AddComponent<DemoPicker>();
         picker.Burst = burst;
 
-        var ui = BuildUi(world);
-        return new DemoSceneHandles(camera, new Vector3(0f, 2.4f, 0f), new Vector3(-0.8f, 1.6f, 0f), new Vector3(-1.2f, 0f, -1.2f), ui.Title, ui.Subtitle, ui.Button, ui.Label);
+        var icon = BuildPreview(world);
+        var ui = BuildUi(world, icon);
+        return new DemoSceneHandles(camera, new Vector3(0f, 2.4f, 0f), new Vector3(-0.8f, 1.6f, 0f), new Vector3(-1.2f, 0f, -1.2f), ui.Title, ui.Subtitle, ui.Button, ui.Label, ui.Icon);
     }
 
-    private static (Text Title, Text Subtitle, Button Button, Text Label) BuildUi(World world)
+    /// <summary>An item icon: a preview camera draws a model on its own layer into a texture the UI shows.</summary>
+    private static RenderTexture BuildPreview(World world)
+    {
+        var target = new RenderTexture(128, 128);
+        var model = world.CreateObject("Preview Tomato");
+        model.Layer = PreviewLayer;
+        model.Transform.Position = new Vector3(20f, 0f, 0f);
+        var r = model.AddComponent<MeshRenderer>();
+        r.Mesh = MeshPrimitives.Sphere(0.4f);
+        r.Material = new Material(new Color(0.9f, 0.18f, 0.15f));
+        var camObj = world.CreateObject("Preview Camera");
+        camObj.Tag = CameraTags.Preview;
+        camObj.Transform.Position = new Vector3(20f, 0.45f, -0.95f);
+        camObj.Transform.LookAt(model.Transform.Position);
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = 45f;
+        cam.CullingMask = 1 << PreviewLayer;
+        cam.TargetTexture = target;
+        cam.BackgroundColor = IconBackground;
+        cam.Depth = -10f;
+        return target;
+    }
+
+    private static (Text Title, Text Subtitle, Button Button, Text Label, Image Icon) BuildUi(World world, RenderTexture icon)
     {
         var canvasObj = world.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -87,7 +114,7 @@ public static class DemoScene
         var subtitle = AddText(world, panel.Transform, "Subtitle", "关卡 12 完成  获得 +25  获取 5X", 62f, new Color(0.2f, 0.35f, 0.6f), new Vector2(0f, -160f), 90f);
 
         var bar = UiObject(world, "Gauge", panel.Transform);
-        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(640f, 44f), new Vector2(-90f, 50f), new Vector2(0.5f, 0f));
+        bar.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600f, 44f), new Vector2(-10f, 50f), new Vector2(0.5f, 0f));
         var barBack = bar.AddComponent<Image>();
         barBack.Color = new Color(0.85f, 0.88f, 0.92f);
         barBack.CornerRadius = 22f;
@@ -98,6 +125,11 @@ public static class DemoScene
         fillImage.CornerRadius = 22f;
         fillImage.Type = ImageType.Filled;
         fillImage.FillAmount = 0.65f;
+
+        var iconObj = UiObject(world, "Icon", panel.Transform);
+        iconObj.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0f), new Vector2(96f, 96f), new Vector2(40f, 24f), Vector2.Zero);
+        var iconImage = iconObj.AddComponent<Image>();
+        iconImage.Sprite = new Sprite(icon);
 
         var timer = UiObject(world, "Timer", panel.Transform);
         timer.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(90f, 90f), new Vector2(-70f, 28f), new Vector2(1f, 0f));
@@ -126,7 +158,7 @@ public static class DemoScene
             label.Value = $"Clicked {button.ClickCount}";
             source.PlayOneShot(click);
         });
-        return (title, subtitle, button, label);
+        return (title, subtitle, button, label, iconImage);
     }
 
     private static Text AddText(World world, Transform parent, string name, string value, float size, Color color, Vector2 position, float height)

@@ -13,4 +13,5 @@ public sealed record DemoSceneHandles(
     Text Title,
     Text Subtitle,
     Button Button,
-    Text ButtonLabel);
+    Text ButtonLabel,
+    Image Icon);
