@@ -79,7 +79,8 @@ internal sealed class TextLayout
                     // Move the glyphs after the break onto a new line.
                     EndLine(breakX, breakAt);
                     StartLineAt(breakAt);
-                    var shift = xs[breakAt];
+                    // NOTE: the break may sit right here (after a space, before a CJK character): then nothing moves yet.
+                    var shift = breakAt < GlyphCount ? xs[breakAt] : x;
                     for (var i = breakAt; i < GlyphCount; i++)
                     {
                         xs[i] -= shift;
