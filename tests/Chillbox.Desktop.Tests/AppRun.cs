@@ -5,7 +5,10 @@ namespace Chillbox.Desktop.Tests;
 /// <summary>Runs the real app in a window on the test display and returns what it printed.</summary>
 internal static class AppRun
 {
-    public static (int Code, string Output) Run(DisplayServer display, string dataDir, params string[] args)
+    public static (int Code, string Output) Run(DisplayServer display, string dataDir, params string[] args) =>
+        Run(display, dataDir, new Dictionary<string, string>(), args);
+
+    public static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, params string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Chillbox.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -22,6 +25,11 @@ internal static class AppRun
         psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dataDir))!;
         // NOTE: until Program.cs opens the window itself, the desktop entry is switched on here.
         psi.Environment["CHILLBOX_DESKTOP"] = "1";
+        foreach (var (key, value) in environment)
+        {
+            psi.Environment[key] = value;
+        }
+
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEnd();
