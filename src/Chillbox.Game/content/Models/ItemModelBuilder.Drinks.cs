@@ -27,8 +27,8 @@ public sealed partial class ItemModelBuilder
             .Box(V(0.16f, 0.16f, 0.01f), V(0f, 0.17f, -0.078f), White)
             .Sphere(0.05f, V(0f, 0.17f, -0.085f), ModelKit.Rgb(0xFF7A00))
             .Box(V(0.22f, 0.04f, 0.151f), V(0f, 0.34f, 0f), Leaf)
-            .Cylinder(0.012f, 0.12f, V(0.06f, 0.42f, 0f), White)
-            .Cylinder(0.012f, 0.06f, V(0.03f, 0.49f, 0f), White, V(0f, 0f, 60f));
+            .Cylinder(0.012f, 0.1f, V(0.06f, 0.4f, 0f), White)
+            .Cylinder(0.012f, 0.06f, V(0.035f, 0.46f, 0f), White, V(0f, 0f, 60f));
         return "BoxDrink";
     }
 
@@ -38,8 +38,8 @@ public sealed partial class ItemModelBuilder
         k.Cylinder(0.125f, 0.3f, V(0f, 0.15f, 0f), White)
             .Cylinder(0.127f, 0.1f, V(0f, 0.15f, 0f), Leaf)
             .Cylinder(0.13f, 0.04f, V(0f, 0.32f, 0f), ModelKit.Rgb(0x2E7D32))
-            .Sphere(0.045f, V(0f, 0.15f, -0.12f), Brown)
-            .Sphere(0.03f, V(0f, 0.155f, -0.15f), White);
+            .Sphere(0.045f, V(0f, 0.15f, -0.105f), Brown)
+            .Sphere(0.028f, V(0f, 0.155f, -0.13f), White);
         return "CocoCream";
     }
 
@@ -61,7 +61,7 @@ public sealed partial class ItemModelBuilder
         var orange = ModelKit.Rgb(0xFF8C1A);
         k.Box(V(0.25f, 0.66f, 0.25f), V(0f, 0.33f, 0f), White)
             .Box(V(0.251f, 0.34f, 0.251f), V(0f, 0.3f, 0f), orange)
-            .Sphere(0.07f, V(0f, 0.32f, -0.11f), ModelKit.Rgb(0xFFB347))
+            .Ellipsoid(V(0.14f, 0.14f, 0.04f), V(0f, 0.32f, -0.125f), ModelKit.Rgb(0xFFB347))
             .Box(V(0.177f, 0.177f, 0.25f), V(0f, 0.66f, 0f), White, V(0f, 0f, 45f))
             .Box(V(0.02f, 0.06f, 0.2f), V(0f, 0.79f, 0f), White)
             .Cylinder(0.04f, 0.05f, V(0.07f, 0.74f, -0.05f), Leaf, V(0f, 0f, 45f));
@@ -74,7 +74,7 @@ public sealed partial class ItemModelBuilder
         k.Cylinder(0.14f, 0.02f, V(0f, 0.01f, 0f), White)
             .Cylinder(0.1f, 0.24f, V(0f, 0.14f, 0f), White)
             .Cylinder(0.085f, 0.01f, V(0f, 0.255f, 0f), ModelKit.Rgb(0x4B2A14))
-            .Torus(0.05f, 0.014f, V(0.11f, 0.14f, 0f), White, default, V(90f, 0f, 0f))
+            .Torus(0.045f, 0.014f, V(0.1f, 0.14f, 0f), White, default, V(90f, 0f, 0f))
             .Cylinder(0.101f, 0.04f, V(0f, 0.1f, 0f), ModelKit.Rgb(0xC0392B));
         return "Coffe";
     }

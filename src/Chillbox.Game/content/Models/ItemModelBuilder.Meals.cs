@@ -70,7 +70,7 @@ public sealed partial class ItemModelBuilder
         var skin = ModelKit.Rgb(0x78909C);
         k.Ellipsoid(V(0.7f, 0.2f, 0.22f), V(0.06f, 0.1f, 0f), skin)
             .Ellipsoid(V(0.5f, 0.08f, 0.225f), V(0.08f, 0.07f, 0f), ModelKit.Rgb(0xCFD8DC))
-            .Box(V(0.16f, 0.16f, 0.03f), V(-0.36f, 0.1f, 0f), skin * 0.85f, V(0f, 0f, 45f))
+            .Box(V(0.15f, 0.15f, 0.03f), V(-0.36f, 0.115f, 0f), skin * 0.85f, V(0f, 0f, 45f))
             .Box(V(0.18f, 0.05f, 0.02f), V(0.02f, 0.2f, 0f), skin * 0.85f, V(0f, 0f, -10f))
             .Sphere(0.028f, V(0.3f, 0.13f, -0.085f), White)
             .Sphere(0.016f, V(0.31f, 0.13f, -0.1f), Dark);
@@ -247,7 +247,7 @@ public sealed partial class ItemModelBuilder
     private static string Pizza(ModelKit k)
     {
         k.Cylinder(0.47f, 0.03f, V(0f, 0.015f, 0f), ModelKit.Rgb(0xA1887F))
-            .Box(V(0.14f, 0.03f, 0.08f), V(0.5f - 0.05f, 0.015f, 0f), ModelKit.Rgb(0xA1887F))
+            .Box(V(0.14f, 0.03f, 0.08f), V(0.4f, 0.015f, 0f), ModelKit.Rgb(0xA1887F))
             .Cylinder(0.44f, 0.04f, V(0f, 0.05f, 0f), ModelKit.Rgb(0xE0A040))
             .Cylinder(0.4f, 0.045f, V(0f, 0.055f, 0f), ModelKit.Rgb(0xD84315))
             .Cylinder(0.38f, 0.05f, V(0f, 0.058f, 0f), ModelKit.Rgb(0xFFE082));

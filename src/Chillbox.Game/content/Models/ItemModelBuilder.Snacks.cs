@@ -11,8 +11,8 @@ public sealed partial class ItemModelBuilder
         var mint = ModelKit.Rgb(0x4DD0C8);
         k.RoundBox(V(0.26f, 0.1f, 0.18f), V(0f, 0.05f, 0f), mint, 0.2f)
             .Box(V(0.261f, 0.03f, 0.181f), V(0f, 0.05f, 0f), White)
-            .RoundBox(V(0.24f, 0.09f, 0.16f), V(0.01f, 0.145f, 0.005f), mint, 0.2f, V(0f, 18f, 0f))
-            .Box(V(0.05f, 0.015f, 0.12f), V(-0.14f, 0.2f, 0f), White, V(0f, 18f, 0f));
+            .RoundBox(V(0.22f, 0.09f, 0.15f), V(0.01f, 0.145f, 0.005f), mint, 0.2f, V(0f, 18f, 0f))
+            .Box(V(0.05f, 0.015f, 0.1f), V(-0.1f, 0.2f, 0f), White, V(0f, 18f, 0f));
         return "Gum";
     }
 
@@ -219,7 +219,7 @@ public sealed partial class ItemModelBuilder
         k.Cone(0.08f, 0.26f, V(0f, 0.13f, 0f), ModelKit.Rgb(0xD9A05B), V(180f, 0f, 0f))
             .Sphere(0.095f, V(0f, 0.3f, 0f), ModelKit.Rgb(0xF8BBD0))
             .Sphere(0.08f, V(0f, 0.41f, 0f), ModelKit.Rgb(0xFFF8E1))
-            .Sphere(0.02f, V(0f, 0.49f, 0f), ModelKit.Rgb(0xC62828));
+            .Sphere(0.02f, V(0f, 0.475f, 0f), ModelKit.Rgb(0xC62828));
         return "IceCream";
     }
 
