@@ -97,7 +97,8 @@ public sealed class BoxTemplate : ObjectTemplate
         controller.angle = FridgeLayout.OpenBoxAngle;
         controller.travelDuration = FridgeLayout.BoxTravelDuration;
         controller.parentTransform = root.Transform;
-        controller.startAngle = Vector3.Zero;
+
+        // NOTE: the closed angle is left unset: the controller takes it from the box's pose in its slot.
 
         var sticker = world.CreateObject(StickerName, root.Transform);
         var stickerRenderer = sticker.AddComponent<MeshRenderer>();

@@ -27,10 +27,10 @@ public sealed class LevelTemplate : ObjectTemplate
     /// <summary>Ids of the magnet models, matching the magnet skins; the first three are the default set.</summary>
     public static readonly string[] MagnetIds = ["Magnet_Heart", "Magnet_Star", "Magnet_Flower", "Magnet_Cat", "Magnet_Pizza", "Magnet_Rainbow"];
 
-    private readonly Mesh body = BodyMesh();
-    private readonly Mesh door1 = DoorMesh(FridgeLayout.Height * 0.68f);
-    private readonly Mesh door2 = DoorMesh(FridgeLayout.Height * 0.3f);
-    private readonly Mesh[] magnets = MagnetMeshes();
+    private readonly Mesh body = FridgeLayout.ToWorld(BodyMesh());
+    private readonly Mesh door1 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.68f));
+    private readonly Mesh door2 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.3f));
+    private readonly Mesh[] magnets = Array.ConvertAll(MagnetMeshes(), FridgeLayout.ToWorld);
 
     public LevelTemplate()
         : base("Level")
@@ -46,44 +46,45 @@ public sealed class LevelTemplate : ObjectTemplate
         root.SetActive(false);
 
         var background = world.CreateObject(BackgroundName, root.Transform);
-        background.Transform.LocalPosition = new Vector3(0f, 0f, 6f);
+        background.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, 0f, 6f));
 
         var ground = world.CreateObject("Ground", root.Transform);
         var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = MeshPrimitives.Box(new Vector3(14f, 0.2f, 10f));
+        groundRenderer.Mesh = MeshPrimitives.Box(FridgeLayout.SizeToWorld(new Vector3(14f, 0.2f, 12f)));
         groundRenderer.Material = new Material(ModelKit.Rgb(0xE8DCCB));
-        ground.Transform.LocalPosition = new Vector3(0f, -0.1f, 2f);
+        ground.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, -0.1f, 1f));
 
         var fridge = world.CreateObject(FridgeName, root.Transform);
         var bodyRenderer = fridge.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = body;
 
-        // NOTE: the hinge sits on the right front edge; the controller turns it to -120 degrees, which swings
-        // the doors out towards the camera.
+        // NOTE: the fridge body keeps an identity rotation (its door shake sets world angles), so its parts are
+        // placed in the front frame and turned into the world. The hinge sits on the player's right front edge;
+        // the door controller turns it to -120 degrees about y, which swings the doors out towards the camera.
         var hinge = world.CreateObject(DoorHingeName, fridge.Transform);
-        hinge.Transform.LocalPosition = new Vector3(FridgeLayout.Width * 0.5f, 0f, -0.06f);
+        hinge.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(FridgeLayout.Width * 0.5f, 0f, -0.06f));
         var doorW = FridgeLayout.Width;
         var tap = hinge.AddComponent<BoxCollider>();
-        tap.Center = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.5f), -0.05f);
-        tap.Size = new Vector3(doorW, FridgeLayout.Height, 0.12f);
+        tap.Center = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.5f), -0.05f));
+        tap.Size = FridgeLayout.SizeToWorld(new Vector3(doorW, FridgeLayout.Height, 0.12f));
         var d1 = world.CreateObject(Door1Name, hinge.Transform);
-        d1.Transform.LocalPosition = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.34f), -0.05f);
+        d1.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.34f), -0.05f));
         d1.AddComponent<MeshRenderer>().Mesh = door1;
         var d2 = world.CreateObject(Door2Name, hinge.Transform);
-        d2.Transform.LocalPosition = new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.845f), -0.05f);
+        d2.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.845f), -0.05f));
         d2.AddComponent<MeshRenderer>().Mesh = door2;
 
         var magnetRoot = world.CreateObject(MagnetsName, d1.Transform);
         for (var i = 0; i < MagnetIds.Length; i++)
         {
             var m = world.CreateObject(MagnetIds[i], magnetRoot.Transform);
-            m.Transform.LocalPosition = new Vector3(-1.1f + ((i % 3) * 1.1f), 0.9f - ((i / 3) * 0.9f), -0.07f);
+            m.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(-1.1f + ((i % 3) * 1.1f), 0.9f - ((i / 3) * 0.9f), -0.07f));
             m.AddComponent<MeshRenderer>().Mesh = magnets[i];
             m.SetActive(i < 3);
         }
 
         var particle = world.CreateObject(CloseParticleName, fridge.Transform);
-        particle.Transform.LocalPosition = new Vector3(0f, FridgeLayout.Base + FridgeLayout.Height, -0.3f);
+        particle.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, FridgeLayout.Base + FridgeLayout.Height, -0.3f));
         var emitter = particle.AddComponent<ParticleEmitter>();
         emitter.PlayOnEnable = true;
         emitter.StartColor = ModelKit.Rgb(0xFFF59D);
