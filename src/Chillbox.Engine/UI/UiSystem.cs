@@ -83,6 +83,18 @@ public sealed class UiSystem
             rt.ScreenRect = screen;
             rt.ScreenScale = new Vector2(s, s);
             var state = new VisitState(canvas, Vector2.Zero, new Vector2(s, s), 1f, true, true, screen);
+
+            // NOTE: a group on the canvas object itself fades and blocks the whole canvas.
+            var rootGroup = canvas.GetComponent<CanvasGroup>();
+            if (rootGroup != null && rootGroup.IsActiveAndEnabled)
+            {
+                state.Alpha = rootGroup.Alpha;
+                state.Interactable = rootGroup.Interactable;
+                state.Blocks = rootGroup.BlocksRaycasts;
+            }
+
+            rt.GroupAlpha = state.Alpha;
+            rt.InteractableInHierarchy = state.Interactable;
             VisitContent(canvas.SceneObject, rt, rt.LocalRect, ref state);
         }
     }

@@ -5,6 +5,8 @@ using Chillbox.Engine.Logging;
 using Chillbox.Engine.Randomness;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Storage;
+using Tavorin.Content;
+using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Platform;
 using Tavorin.Systems;
 using Tavorin.Systems.Levels;
@@ -130,7 +132,14 @@ public sealed class GameSession : IDisposable
 
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
-        StartScene.Register(world);
+        var content = ContentLibrary.Load(ContentFolder(), world, withIcons: !options.Headless);
+        StartScene.Register(world, levels =>
+        {
+            levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
+            levels.rewardedBasketAllLeves = content.RewardedBasketAllLeves;
+            levels.bonusLevels = content.BonusLevels;
+        });
+        GameScene.Register(world, content);
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);
         if (options.Level is { } level)
         {
@@ -140,6 +149,9 @@ public sealed class GameSession : IDisposable
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
+
+    /// <summary>The authored content shipped next to the binaries.</summary>
+    public static string ContentFolder() => Path.Combine(AppContext.BaseDirectory, "content");
 
     private static IEnumerable<string> RemoteConfigFiles(AppOptions options, string dataDir)
     {
