@@ -47,6 +47,6 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrames = options.Frames,
             Fullscreen = options.Fullscreen,
-            Demo = false,
+            Demo = options.Demo,
         });
 }

@@ -19,7 +19,7 @@ internal static class TemporaryEntry
         }
 
         var args = Environment.GetCommandLineArgs()[1..];
-        var (options, error) = OptionsParser.Parse(args);
+        var (options, error) = OptionsParser.Parse([.. args, "--demo"]);
         if (error != null || options == null)
         {
             Console.Error.WriteLine(error);

@@ -36,4 +36,7 @@ public sealed record AppOptions
     public bool ResetSave { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Show the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
 }

@@ -132,14 +132,21 @@ public sealed class GameSession : IDisposable
 
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
-        var content = ContentLibrary.Load(ContentFolder(), world, withIcons: !options.Headless);
-        StartScene.Register(world, levels =>
+        if (options.Demo)
         {
-            levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
-            levels.rewardedBasketAllLeves = content.RewardedBasketAllLeves;
-            levels.bonusLevels = content.BonusLevels;
-        });
-        GameScene.Register(world, content);
+            StartScene.Register(world);
+        }
+        else
+        {
+            var content = ContentLibrary.Load(ContentFolder(), world, withIcons: !options.Headless);
+            StartScene.Register(world, levels =>
+            {
+                levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
+                levels.rewardedBasketAllLeves = content.RewardedBasketAllLeves;
+                levels.bonusLevels = content.BonusLevels;
+            });
+            GameScene.Register(world, content);
+        }
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);
         if (options.Level is { } level)
         {

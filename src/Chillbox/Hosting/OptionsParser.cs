@@ -24,6 +24,7 @@ public static class OptionsParser
                                 (remote-config.json in the data folder is read too, if present)
           --level N             start at index N of the normal level list (for testing)
           --reset-save          start as a new player (removes the save and the preferences)
+          --demo                show the renderer's demo scene instead of the game
           --help                show this text
         """;
 
@@ -60,6 +61,7 @@ public static class OptionsParser
                     "--remote-config" => o with { RemoteConfigPath = Next() },
                     "--level" => o with { Level = WholeNumber(arg, Next()) },
                     "--reset-save" => o with { ResetSave = true },
+                    "--demo" => o with { Demo = true },
                     "--help" or "-h" or "-?" => o with { ShowHelp = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
                 };
