@@ -137,6 +137,16 @@ public class ContentLibraryTests
         Assert.NotNull(bc.meshRenderer);
         Assert.NotNull(basket.Transform.Find(BasketTemplate.LockName));
 
+        // Rays over the row must reach the row's collider: the basket's own collider is a trigger, and the
+        // walls that hold the settling items go down once the items have frozen.
+        Assert.True(bc.Collider!.IsTrigger);
+        var walls = basket.GetComponent<BasketSettleWalls>()!;
+        Assert.Equal(5, walls.Walls.Count);
+        harness.Seconds(0.5f);
+        Assert.True(walls.Walls.TrueForAll(w => w.Enabled));
+        harness.Seconds(1f);
+        Assert.True(walls.Walls.TrueForAll(w => !w.Enabled));
+
         var level = library.LevelTemplate.Build(harness.World);
         var fridge = level.Transform.Find(LevelTemplate.FridgeName)!;
         var door = fridge.Find(LevelTemplate.DoorHingeName)!.SceneObject.GetComponent<FridgeConroller>()!;

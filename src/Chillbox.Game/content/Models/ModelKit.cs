@@ -16,7 +16,7 @@ public sealed class ModelKit
     private readonly Mesh unitCylinder = MeshPrimitives.Cylinder(0.5f, 1f, 20);
     private readonly Mesh unitSphere = MeshPrimitives.Sphere(0.5f, 18, 10);
     private readonly Mesh unitCone = MeshPrimitives.Cone(0.5f, 1f, 20);
-    private readonly Dictionary<int, Mesh> roundedBoxes = [];
+    private readonly Dictionary<(int, int, int, int), Mesh> roundedBoxes = [];
 
     public int PartCount => parts.Count;
 
@@ -28,18 +28,19 @@ public sealed class ModelKit
     public ModelKit Box(Vector3 size, Vector3 center, Color color, Vector3 euler = default) =>
         Add(unitBox, size, center, color, euler);
 
-    /// <summary>A box with rounded edges; <paramref name="roundness"/> is the radius share of the smallest side (0..0.5).</summary>
+    /// <summary>A box with rounded edges; <paramref name="roundness"/> is the radius as a share of the smallest side (0..0.5).</summary>
     public ModelKit RoundBox(Vector3 size, Vector3 center, Color color, float roundness = 0.2f, Vector3 euler = default)
     {
-        var key = (int)MathF.Round(roundness * 100f);
+        // NOTE: built at its real size so the corners stay round on long, flat parts; millimetre keys share meshes.
+        var radius = Math.Clamp(roundness, 0f, 0.5f) * MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var key = ((int)MathF.Round(size.X * 1000f), (int)MathF.Round(size.Y * 1000f), (int)MathF.Round(size.Z * 1000f), (int)MathF.Round(radius * 1000f));
         if (!roundedBoxes.TryGetValue(key, out var mesh))
         {
-            mesh = MeshPrimitives.RoundedBox(Vector3.One, Math.Clamp(key / 100f, 0f, 0.5f), 3);
+            mesh = MeshPrimitives.RoundedBox(size, radius, 3);
             roundedBoxes[key] = mesh;
         }
 
-        // NOTE: the unit rounded box is stretched, so its corners follow the part's proportions.
-        return Add(mesh, size, center, color, euler);
+        return Add(mesh, Vector3.One, center, color, euler);
     }
 
     /// <summary>Upright cylinder (axis along y) unless turned by <paramref name="euler"/>.</summary>

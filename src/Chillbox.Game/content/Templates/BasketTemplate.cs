@@ -19,7 +19,11 @@ public sealed class BasketTemplate : ObjectTemplate
     public const string KeyName = "Key";
     public const string LockName = "Lock";
 
-    public static readonly Vector3 InnerSize = new(1.5f, 0.7f, 1.1f);
+    /// <summary>Inside of the crate; its long side runs along the row (local z), where baskets stand 2 units apart.</summary>
+    public static readonly Vector3 InnerSize = new(1.4f, 0.8f, 3.4f);
+
+    /// <summary>The rest scale of a normal level's baskets; a basket keeps its template scale until first touched.</summary>
+    public static readonly Vector3 RestScale = new(0.38f, 0.45f, 0.45f);
 
     private readonly Mesh body;
     private readonly Mesh key;
@@ -37,28 +41,43 @@ public sealed class BasketTemplate : ObjectTemplate
     {
         var root = world.CreateObject(Name);
         root.SetActive(false);
+        root.Transform.LocalScale = RestScale;
+        // NOTE: the basket's own collider is a trigger: pointer rays skip it, so over the row they reach the
+        // row's collider, which stands behind the baskets.
         var tap = root.AddComponent<BoxCollider>();
         tap.Center = new Vector3(0f, InnerSize.Y * 0.5f, 0f);
         tap.Size = InnerSize + new Vector3(0.1f, 0.1f, 0.1f);
+        tap.IsTrigger = true;
 
         var bodyObj = world.CreateObject("Body", root.Transform);
         var renderer = bodyObj.AddComponent<MeshRenderer>();
         renderer.Mesh = body;
 
         var w = InnerSize;
-        Wall(world, root, "Floor", new Vector3(0f, -0.05f, 0f), new Vector3(w.X, 0.1f, w.Z));
-        Wall(world, root, "Wall Left", new Vector3(-w.X * 0.5f, w.Y * 0.5f, 0f), new Vector3(0.06f, w.Y, w.Z));
-        Wall(world, root, "Wall Right", new Vector3(w.X * 0.5f, w.Y * 0.5f, 0f), new Vector3(0.06f, w.Y, w.Z));
-        Wall(world, root, "Wall Front", new Vector3(0f, w.Y * 0.5f, -w.Z * 0.5f), new Vector3(w.X, w.Y, 0.06f));
-        Wall(world, root, "Wall Back", new Vector3(0f, w.Y * 0.5f, w.Z * 0.5f), new Vector3(w.X, w.Y, 0.06f));
+
+        // NOTE: thick walls that rise well above the rim: items dropped in a heap are pushed out of each other
+        // along the shortest way, which must never lead through a wall.
+        const float t = 0.5f;
+        var wallHeight = w.Y * 3f;
+        var walls = root.AddComponent<BasketSettleWalls>();
+        Wall(world, root, walls, "Floor", new Vector3(0f, -t * 0.5f, 0f), new Vector3(w.X + (2f * t), t, w.Z + (2f * t)));
+        Wall(world, root, walls, "Wall Left", new Vector3(-(w.X + t) * 0.5f, wallHeight * 0.5f, 0f), new Vector3(t, wallHeight, w.Z + (2f * t)));
+        Wall(world, root, walls, "Wall Right", new Vector3((w.X + t) * 0.5f, wallHeight * 0.5f, 0f), new Vector3(t, wallHeight, w.Z + (2f * t)));
+        Wall(world, root, walls, "Wall Front", new Vector3(0f, wallHeight * 0.5f, -(w.Z + t) * 0.5f), new Vector3(w.X, wallHeight, t));
+        Wall(world, root, walls, "Wall Back", new Vector3(0f, wallHeight * 0.5f, (w.Z + t) * 0.5f), new Vector3(w.X, wallHeight, t));
 
         var keyObj = world.CreateObject(KeyName, root.Transform);
-        keyObj.Transform.LocalPosition = new Vector3(w.X * 0.5f + 0.05f, w.Y + 0.25f, -w.Z * 0.5f);
+        keyObj.Transform.LocalPosition = new Vector3(-w.X * 0.5f - 0.1f, w.Y + 0.3f, 0f);
+        keyObj.Transform.LocalScale = new Vector3(2.5f);
+        keyObj.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         keyObj.AddComponent<MeshRenderer>().Mesh = key;
         keyObj.SetActive(false);
 
         var lockObj = world.CreateObject(LockName, root.Transform);
-        lockObj.Transform.LocalPosition = new Vector3(0f, w.Y * 0.6f, -w.Z * 0.5f - 0.08f);
+        // NOTE: on the side that faces the camera (-x), which looks along +x at the row.
+        lockObj.Transform.LocalPosition = new Vector3(-w.X * 0.5f - 0.12f, w.Y * 0.6f, 0f);
+        lockObj.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
+        lockObj.Transform.LocalScale = new Vector3(3f);
         lockObj.AddComponent<MeshRenderer>().Mesh = padlock;
         lockObj.SetActive(false);
 
@@ -72,13 +91,14 @@ public sealed class BasketTemplate : ObjectTemplate
         return root;
     }
 
-    private static void Wall(World world, SceneObject root, string name, Vector3 center, Vector3 size)
+    private static void Wall(World world, SceneObject root, BasketSettleWalls walls, string name, Vector3 center, Vector3 size)
     {
         var obj = world.CreateObject(name, root.Transform);
         obj.Layer = ContentLayers.BasketPhysics;
         var box = obj.AddComponent<BoxCollider>();
         box.Center = center;
         box.Size = size;
+        walls.Walls.Add(box);
     }
 
     private static Mesh BodyMesh()
@@ -90,12 +110,18 @@ public sealed class BasketTemplate : ObjectTemplate
         k.RoundBox(new Vector3(w.X + 0.1f, 0.08f, w.Z + 0.1f), new Vector3(0f, -0.04f, 0f), blue, 0.2f);
         for (var s = -1; s <= 1; s += 2)
         {
-            k.Box(new Vector3(0.06f, w.Y, w.Z + 0.1f), new Vector3(s * (w.X + 0.04f) * 0.5f, w.Y * 0.5f, 0f), blue)
+            // NOTE: the side towards the camera (-x) is lower, so the heap of items shows over it.
+            var sideHeight = s < 0 ? w.Y * 0.55f : w.Y;
+            k.Box(new Vector3(0.06f, sideHeight, w.Z + 0.1f), new Vector3(s * (w.X + 0.04f) * 0.5f, sideHeight * 0.5f, 0f), blue)
                 .Box(new Vector3(w.X + 0.1f, w.Y, 0.06f), new Vector3(0f, w.Y * 0.5f, s * (w.Z + 0.04f) * 0.5f), blue)
                 .Box(new Vector3(0.3f, 0.1f, 0.07f), new Vector3(0f, w.Y * 0.75f, s * (w.Z + 0.06f) * 0.5f), ModelKit.Rgb(0x1A4F85));
         }
 
-        k.Box(new Vector3(w.X + 0.14f, 0.06f, w.Z + 0.14f), new Vector3(0f, w.Y, 0f), rim);
+        for (var s = -1; s <= 1; s += 2)
+        {
+            k.Box(new Vector3(0.12f, 0.06f, w.Z + 0.14f), new Vector3(s * (w.X + 0.02f) * 0.5f, s < 0 ? w.Y * 0.55f : w.Y, 0f), rim)
+                .Box(new Vector3(w.X + 0.14f, 0.06f, 0.12f), new Vector3(0f, w.Y, s * (w.Z + 0.02f) * 0.5f), rim);
+        }
         return k.Build("Basket Body");
     }
 

@@ -152,8 +152,12 @@ public sealed class LevelTemplate : ObjectTemplate
         result[0] = Flat(k, "Magnet Heart");
         for (var i = 0; i < 5; i++)
         {
-            k.Box(new Vector3(0.07f, 0.25f, 0.05f), depth + new Vector3(0f, 0.1f, 0f), ModelKit.Rgb(0xFFC107), new Vector3(0f, 0f, i * 72f));
+            // NOTE: each ray is turned about z and pushed out along its own direction.
+            var a = i * 72f * MathF.PI / 180f;
+            k.Cone(0.06f, 0.16f, depth + new Vector3(-MathF.Sin(a) * 0.09f, MathF.Cos(a) * 0.09f, 0f), ModelKit.Rgb(0xFFC107), new Vector3(0f, 0f, i * 72f));
         }
+
+        k.Cylinder(0.08f, 0.05f, Vector3.Zero, ModelKit.Rgb(0xFFC107), new Vector3(90f, 0f, 0f));
 
         result[1] = Flat(k, "Magnet Star");
         for (var i = 0; i < 6; i++)
