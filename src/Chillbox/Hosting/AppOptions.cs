@@ -37,6 +37,9 @@ public sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A content folder to play instead of the one shipped next to the binaries.</summary>
+    public string? ContentDir { get; init; }
+
     /// <summary>Show the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

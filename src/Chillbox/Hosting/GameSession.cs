@@ -61,6 +61,11 @@ public sealed class GameSession : IDisposable
             return (null, $"Remote config file '{options.RemoteConfigPath}' does not exist.");
         }
 
+        if (options.ContentDir != null && !Directory.Exists(options.ContentDir))
+        {
+            return (null, $"Content folder '{options.ContentDir}' does not exist.");
+        }
+
         string dataDir;
         try
         {
@@ -138,7 +143,7 @@ public sealed class GameSession : IDisposable
         }
         else
         {
-            var content = ContentLibrary.Load(ContentFolder(), world, withIcons: !options.Headless);
+            var content = ContentLibrary.Load(options.ContentDir ?? ContentFolder(), world, withIcons: !options.Headless);
             StartScene.Register(world, levels =>
             {
                 levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;

@@ -24,6 +24,7 @@ public static class OptionsParser
                                 (remote-config.json in the data folder is read too, if present)
           --level N             start at index N of the normal level list (for testing)
           --reset-save          start as a new player (removes the save and the preferences)
+          --content DIR         play the catalogue and levels of DIR instead of the shipped content
           --demo                show the renderer's demo scene instead of the game
           --help                show this text
         """;
@@ -62,6 +63,7 @@ public static class OptionsParser
                     "--level" => o with { Level = WholeNumber(arg, Next()) },
                     "--reset-save" => o with { ResetSave = true },
                     "--demo" => o with { Demo = true },
+                    "--content" => o with { ContentDir = Next() },
                     "--help" or "-h" or "-?" => o with { ShowHelp = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
                 };

@@ -65,7 +65,7 @@ public static class GameScene
         var rowCollider = row.AddComponent<BoxCollider>();
 
         // NOTE: a thin slab facing the camera, so rays hit it and falling basket models are not pushed out.
-        rowCollider.Center = new Vector3(0.9f, -3.3f, 0f);
+        rowCollider.Center = new Vector3(-0.9f, -3.3f, 0f);
         rowCollider.Size = new Vector3(0.05f, 1.6f, 40f);
         var baskets = row.AddComponent<BasketManager>();
         baskets.boxCollider = rowCollider;
