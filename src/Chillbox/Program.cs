@@ -44,8 +44,8 @@ public static class Program
         {
             WindowWidth = options.WindowWidth,
             WindowHeight = options.WindowHeight,
-            ScreenshotPath = options.ScreenshotPath,
-            ScreenshotFrames = options.Frames,
+            ScreenshotPath = options.RenderCataloguePath ?? options.ScreenshotPath,
+            ScreenshotFrames = options.RenderCataloguePath != null ? GameSession.CatalogueFrames : options.Frames,
             Fullscreen = options.Fullscreen,
             Demo = options.Demo,
         });

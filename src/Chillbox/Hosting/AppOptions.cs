@@ -40,6 +40,9 @@ public sealed record AppOptions
     /// <summary>A content folder to play instead of the one shipped next to the binaries.</summary>
     public string? ContentDir { get; init; }
 
+    /// <summary>Draw every item model with its icon into this PNG and exit.</summary>
+    public string? RenderCataloguePath { get; init; }
+
     /// <summary>Show the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

@@ -137,6 +137,12 @@ public sealed class GameSession : IDisposable
 
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
+        if (options.RenderCataloguePath != null)
+        {
+            CatalogueScene.Build(world);
+            return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace), null);
+        }
+
         if (options.Demo)
         {
             StartScene.Register(world);
@@ -161,6 +167,9 @@ public sealed class GameSession : IDisposable
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
+
+    /// <summary>Frames drawn before the contact sheet is captured (the icons render on the first ones).</summary>
+    public const int CatalogueFrames = 3;
 
     /// <summary>The authored content shipped next to the binaries.</summary>
     public static string ContentFolder() => Path.Combine(AppContext.BaseDirectory, "content");

@@ -26,6 +26,8 @@ public static class OptionsParser
           --reset-save          start as a new player (removes the save and the preferences)
           --content DIR         play the catalogue and levels of DIR instead of the shipped content
           --demo                show the renderer's demo scene instead of the game
+          --render-catalogue FILE
+                                draw every item model with its icon into a PNG and exit
           --help                show this text
         """;
 
@@ -64,6 +66,7 @@ public static class OptionsParser
                     "--reset-save" => o with { ResetSave = true },
                     "--demo" => o with { Demo = true },
                     "--content" => o with { ContentDir = Next() },
+                    "--render-catalogue" => o with { RenderCataloguePath = Next() },
                     "--help" or "-h" or "-?" => o with { ShowHelp = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
                 };
@@ -72,6 +75,11 @@ public static class OptionsParser
             {
                 return (null, e.Message);
             }
+        }
+
+        if (o.RenderCataloguePath != null && o.Headless)
+        {
+            return (null, "Option --render-catalogue needs a window; leave out --headless.");
         }
 
         if (o.ScreenshotPath != null && o.Headless)
