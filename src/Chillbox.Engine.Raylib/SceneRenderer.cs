@@ -74,6 +74,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ref var g = ref b.Groups[k];
                 if (g.Count > 0)
                 {
+                    g.SortNearFirst();
                     Draw(rlMesh, g.Material, g.Transforms, g.Count);
                     g.Count = 0;
                 }
@@ -142,6 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var renderers = world.Rendering.Renderers;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
+        var frustum = camera.Frustum;
         var nt = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -153,6 +155,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var m = r.Transform.LocalToWorldMatrix;
+            if (!frustum.Intersects(Vector3.Transform(mesh.Bounds.Center, m), mesh.Bounds.Extents.Length() * MaxScale(m)))
+            {
+                continue;
+            }
+
             if (r.Material.IsTransparent)
             {
                 if (nt == transparent.Length)
@@ -175,13 +182,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 activeBuckets.Add(bucket);
             }
 
-            bucket.Add(r.Material, RaylibConvert.ToRaylib(m));
+            bucket.Add(r.Material, RaylibConvert.ToRaylib(m), Vector3.Dot(m.Translation - eye, forward));
         }
 
         transparentCount = nt;
     }
 
     private int transparentCount;
+
+    private static float MaxScale(Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
 
     private void DrawTransparent()
     {
@@ -273,14 +288,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         public int Total;
 
-        public void Add(EngineMaterial m, Matrix4x4 transform)
+        public void Add(EngineMaterial m, Matrix4x4 transform, float depth)
         {
             Total++;
             for (var i = 0; i < Count; i++)
             {
                 if (Groups[i].Material == m)
                 {
-                    Groups[i].Push(transform);
+                    Groups[i].Push(transform, depth);
                     return;
                 }
             }
@@ -293,8 +308,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ref var g = ref Groups[Count++];
             g.Material = m;
             g.Transforms ??= new Matrix4x4[16];
+            g.Depths ??= new float[16];
             g.Count = 0;
-            g.Push(transform);
+            g.Push(transform, depth);
         }
     }
 
@@ -302,16 +318,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         public EngineMaterial Material;
         public Matrix4x4[] Transforms;
+        public float[] Depths;
         public int Count;
 
-        public void Push(Matrix4x4 m)
+        public void Push(Matrix4x4 m, float depth)
         {
             if (Count == Transforms.Length)
             {
                 Array.Resize(ref Transforms, Count * 2);
+                Array.Resize(ref Depths, Count * 2);
             }
 
+            Depths[Count] = depth;
             Transforms[Count++] = m;
+        }
+
+        /// <summary>
+        /// Near instances first, so hidden fragments fail the depth test before shading.
+        /// NOTE: insertion sort; a still scene arrives nearly sorted, and nothing is allocated.
+        /// </summary>
+        public void SortNearFirst()
+        {
+            for (var i = 1; i < Count; i++)
+            {
+                var d = Depths[i];
+                var m = Transforms[i];
+                var j = i - 1;
+                while (j >= 0 && Depths[j] > d)
+                {
+                    Depths[j + 1] = Depths[j];
+                    Transforms[j + 1] = Transforms[j];
+                    j--;
+                }
+
+                Depths[j + 1] = d;
+                Transforms[j + 1] = m;
+            }
         }
     }
 }

@@ -27,6 +27,11 @@ public static class FrameBenchmark
         results.Add(RaylibBaseline.Run("baseline: heavy variant"));
         Console.WriteLine();
         Console.WriteLine($"{WarmUp} warm-up frames, {Measured} measured, 540 x 960, uncapped");
+        if (!baselineOnly)
+        {
+            Console.WriteLine($"heavy items: {HeavyScene.ItemGeometry.Vertices} vertices, {HeavyScene.ItemGeometry.Triangles} triangles");
+        }
+
         foreach (var r in results)
         {
             Console.WriteLine(r);

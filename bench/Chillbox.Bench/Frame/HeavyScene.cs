@@ -39,6 +39,9 @@ public static class HeavyScene
 
     public static string LabelText(int i) => $"关卡 {i + 1} 完成 +{(i * 7) % 100}";
 
+    /// <summary>Vertices and triangles of the 300 item models, as last built.</summary>
+    public static (int Vertices, int Triangles) ItemGeometry { get; private set; }
+
     public static void Build(World world)
     {
         var meshes = new Mesh[Kinds.Length];
@@ -54,6 +57,15 @@ public static class HeavyScene
             meshes[k] = MeshPrimitives.Combine($"kind{k}", parts);
         }
 
+        var vertices = 0;
+        var triangles = 0;
+        for (var i = 0; i < Items; i++)
+        {
+            vertices += meshes[i % meshes.Length].VertexCount;
+            triangles += meshes[i % meshes.Length].TriangleCount;
+        }
+
+        ItemGeometry = (vertices, triangles);
         var material = new Material();
         for (var i = 0; i < Items; i++)
         {

@@ -92,6 +92,9 @@ public sealed class Camera : Component
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
+    /// <summary>The view volume in world space, as of now.</summary>
+    public Frustum Frustum => new(ViewProjectionMatrix);
+
     /// <summary>Pixels (origin bottom-left) and the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

@@ -55,6 +55,22 @@ public sealed class CameraTests
         Assert.Equal(1f, topRight.Z, 4);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.1f, true)]
+    [InlineData(0f, 0f, -2f, 0.5f, false)]   // behind the camera
+    [InlineData(0f, 0f, -0.2f, 0.6f, true)]  // behind, but big enough to reach past the near plane
+    [InlineData(30f, 0f, 10f, 1f, false)]    // far to the right
+    [InlineData(4f, 0f, 10f, 1f, true)]      // centre past the right edge (3.25 at this depth), its radius pokes in
+    [InlineData(5f, 0f, 10f, 1f, false)]
+    [InlineData(0f, 0f, 2000f, 1f, false)]   // past the far plane
+    public void The_frustum_keeps_what_the_camera_can_see(float x, float y, float z, float radius, bool visible)
+    {
+        var camera = MakeCamera(false);
+        camera.Transform.Position = Vector3.Zero;
+        camera.Transform.Rotation = Quaternion.Identity;
+        Assert.Equal(visible, camera.Frustum.Intersects(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void Cameras_are_found_by_tag_and_kept_in_depth_order()
     {
