@@ -18,13 +18,13 @@ internal static class AppRun
             psi.ArgumentList.Add(a);
         }
 
+        // NOTE: the window tests look at the renderer's demo scene, not at the game.
+        psi.ArgumentList.Add("--demo");
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         psi.Environment["DISPLAY"] = display.Display;
         // Scripted screenshots are written relative to the working folder: keep them beside the data.
         psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dataDir))!;
-        // NOTE: until Program.cs opens the window itself, the desktop entry is switched on here.
-        psi.Environment["CHILLBOX_DESKTOP"] = "1";
         foreach (var (key, value) in environment)
         {
             psi.Environment[key] = value;
