@@ -11,6 +11,9 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
 {
     private List<IWindow>? windows;
 
+    /// <summary>Optional full-window input blocker, raised while an asynchronous step started by a tap is pending.</summary>
+    public Chillbox.Engine.Scenes.SceneObject? blockerGameObject;
+
     public bool IsInitialized { get; private set; }
 
     public bool IsVisible { get; private set; }
@@ -43,6 +46,8 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
     }
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
+
+    public void SetActiveBlocker(bool active) => blockerGameObject?.SetActive(active);
 
     public void Appear(float? delay = null, float? duration = null)
     {
@@ -78,9 +83,7 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
         yield return null;
     }
 
-    protected virtual void OnAppearingComplete()
-    {
-    }
+    protected virtual void OnAppearingComplete() => SetActiveBlocker(false);
 
     protected virtual void OnPreDisappear()
     {

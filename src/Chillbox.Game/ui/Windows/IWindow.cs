@@ -19,6 +19,9 @@ public interface IWindow
 
     void SetActive(bool active);
 
+    /// <summary>Shows or hides the window's input blocker, when it has one.</summary>
+    void SetActiveBlocker(bool active);
+
     void Appear(float? delay = null, float? duration = null);
 
     void Disappear(float? delay = null, float? duration = null, bool disactivate = false);

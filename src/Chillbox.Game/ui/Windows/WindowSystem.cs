@@ -10,7 +10,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
     public List<WindowTemplate> windowPrefabs =
     [
         WindowTemplate.Plain<MainMenuWindow>(),
-        WindowTemplate.Plain<GamePlayWindow>(),
+        GamePlayWindowTemplate.Template(),
         WindowTemplate.Plain<GameWonWindow>(),
         WindowTemplate.Plain<GameFailedWindow>(),
         WindowTemplate.Plain<GroceryShopWindow>(),
