@@ -2,23 +2,31 @@ using System.Numerics;
 using Chillbox.Engine;
 using Chillbox.Engine.Physics;
 using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
 using Tavorin.Fridge;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Systems;
+using Tavorin.UI.UIGrid.Buttons;
 using Tavorin.Systems.Cameras;
 
 namespace Chillbox.Automation;
 
 /// <summary>
 /// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
-/// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it.
+/// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it;
+/// and the in-play buttons "boxReturn", "levelEnd" and "undo", resolved to the middle of the button.
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
 {
     public Vector2? Resolve(World world, ScriptTarget target)
     {
+        if (Button(world, target.Name) is { } button)
+        {
+            return button.SceneObject.ActiveInHierarchy ? button.ScreenRect.Center : null;
+        }
+
         var camera = Tavo.GetSystem<CameraSystem>()?.MainCamera;
         var point = WorldPoint(world, target);
         if (camera == null || point == null)
@@ -49,9 +57,25 @@ public sealed class GameTargetResolver : ITargetResolver
             case "cell":
                 return Cell(manager, Number("box"), Number("row"), Number("col"));
             default:
-                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell).");
+                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo).");
                 return null;
         }
+    }
+
+    private static RectTransform? Button(World world, string name)
+    {
+        if (name is not ("boxReturn" or "levelEnd" or "undo"))
+        {
+            return null;
+        }
+
+        var buttons = world.FindObjectOfType<ButtonManager>();
+        return name switch
+        {
+            "boxReturn" => buttons?.BoxReturnButton(),
+            "levelEnd" => buttons?.levelEndButton,
+            _ => buttons?.UndoButton(),
+        };
     }
 
     private static Vector3? Cell(LevelManager? manager, int box, int row, int col)

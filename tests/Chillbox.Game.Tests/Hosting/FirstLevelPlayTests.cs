@@ -1,0 +1,41 @@
+using System.Text.Json;
+using Chillbox.Hosting;
+
+namespace Chillbox.Game.Tests.Hosting;
+
+public sealed class FirstLevelPlayTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("chillbox-play-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void The_scripted_first_level_goes_from_the_first_touch_to_the_win_and_advances_the_level()
+    {
+        var trace = Path.Combine(dir, "play.jsonl");
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "first-level.json");
+
+        Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7"]));
+
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        var events = lines.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
+        int At(string name) => events.IndexOf(name);
+
+        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        Assert.True(At("FirstInputEvent") >= 0 && At("FirstInputEvent") < At("FridgeControlInputEvent"));
+        Assert.True(At("FridgeControlInputEvent") < At("BoxReadyEvent"));
+        Assert.True(At("BoxReadyEvent") < At("SpawnObjectPoolableEvent"));
+        Assert.True(At("SpawnObjectPoolableEvent") < At("LevelWinEvent") && At("LevelWinEvent") < At("GameWonEvent"));
+
+        // Level 1 holds six oranges and six apples: one placed copy for each.
+        var level = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameSession.ContentFolder(), "levels", "rewardedAllLevesPerTwo", "01.json"))).RootElement;
+        var items = level.GetProperty("baskets").EnumerateArray().Sum(b => b.GetProperty("count").GetInt32());
+        Assert.Equal(items, events.Count(e => e == "SpawnObjectPoolableEvent"));
+        Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
+
+        var save = lines[^1].GetProperty("save");
+        Assert.Equal(2, save.GetProperty("Tavo.Level.CurrentLevelNumber").GetProperty("value").GetInt32());
+        Assert.Equal(2, save.GetProperty("Tavo.Level.HighestLevelNumber").GetProperty("value").GetInt32());
+        Assert.Equal(1, save.GetProperty("Tavo.Game.GamesWon").GetProperty("value").GetInt32());
+    }
+}
