@@ -1,0 +1,123 @@
+using Chillbox.Engine;
+using Chillbox.Engine.UI;
+using Chillbox.Game.Tests.Support;
+using Tavorin.Fridge.Events;
+using Tavorin.Inputs;
+using Tavorin.Inputs.Events;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates;
+using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.Save;
+using Tavorin.UI.UIGrid.Buttons;
+using Tavorin.UI.Windows;
+
+namespace Chillbox.Game.Tests.UndoButton;
+
+/// <summary>
+/// The game started into play, so the in-play window comes from its real template, with an input manager
+/// whose open box is <see cref="Grid"/>. Remote prices, the saved stock, a coin wallet and a video source
+/// are set up before the window first enables. Buttons are tapped through the pointer and the UI.
+/// </summary>
+internal sealed class ButtonRig : IEventTap
+{
+    public ButtonRig(UndoButtonCost? cost = null, int? stock = null, double? coins = null, bool video = false)
+    {
+        H = new GameHarness();
+        Config = Tavo.GetSystem<RemoteConfigurationSystem>()!;
+        if (cost != null)
+        {
+            Config.UndoButtonCost = cost;
+        }
+
+        if (stock != null)
+        {
+            Save.Set(ButtonManager.UNDO_COUNT_KEY, stock.Value);
+        }
+
+        var services = World.CreateObject("Services");
+        if (coins != null)
+        {
+            Wallet = services.AddComponent<FakeCoinWallet>();
+            Wallet.Coins = coins.Value;
+        }
+
+        if (video)
+        {
+            Video = services.AddComponent<FakeVideoSource>();
+        }
+
+        var level = World.CreateObject("Level");
+        Input = level.AddComponent<InputManager>();
+        Grid = World.CreateObject("Box").AddComponent<BaseBoxGrid>();
+        Input.GlobalBaseBoxGrid = Grid;
+
+        EventManager.Tap = this;
+        States = Tavo.GetSystem<GameStateSystem>()!;
+        States.StartGame();
+        H.Frames(2);
+        Manager = World.FindObjectOfType<ButtonManager>()!;
+        Window = World.FindObjectOfType<GamePlayWindow>()!;
+        Sent.Clear();
+    }
+
+    public GameHarness H { get; }
+
+    public World World => H.World;
+
+    public RemoteConfigurationSystem Config { get; }
+
+    public SaveSystem Save => Tavo.GetSystem<SaveSystem>()!;
+
+    public GameStateSystem States { get; }
+
+    public FakeCoinWallet? Wallet { get; }
+
+    public FakeVideoSource? Video { get; }
+
+    public InputManager Input { get; }
+
+    public BaseBoxGrid Grid { get; }
+
+    public ButtonManager Manager { get; }
+
+    public GamePlayWindow Window { get; }
+
+    public List<CustomEvent> Sent { get; } = [];
+
+    public RectTransform Toggle => Manager.toggleButton!;
+
+    public int Stock => Save.Get(ButtonManager.UNDO_COUNT_KEY, -1);
+
+    public bool Blocked => Window.blockerGameObject!.ActiveSelf;
+
+    public void OnSend(CustomEvent eventData) => Sent.Add(eventData);
+
+    public List<T> All<T>()
+        where T : CustomEvent => Sent.OfType<T>().ToList();
+
+    /// <summary>A box flies out (with that many filled cells) and arrives.</summary>
+    public void OpenBox(int filledCells = 0)
+    {
+        Grid.FilledGridCount = filledCells;
+        EventManager.Send(BoxControlInputEvent.Create(null, Grid));
+        H.Seconds(0.3f);
+        EventManager.Send(BoxReadyEvent.Create());
+    }
+
+    /// <summary>Presses and releases the pointer on the middle of a button as last laid out.</summary>
+    public void Tap(RectTransform button)
+    {
+        var centre = button.ScreenRect.Center;
+        World.Pointer.Press(centre);
+        H.Frames(1);
+        World.Pointer.Release(centre);
+        H.Frames(1);
+    }
+
+    /// <summary>The button rests at anchored x 0 (in) or its width plus the margin (out).</summary>
+    public static bool IsIn(RectTransform button) => MathF.Abs(button.AnchoredPosition.X) < 0.01f;
+
+    public static bool IsOut(RectTransform button) => MathF.Abs(button.AnchoredPosition.X - (button.SizeDelta.X + ButtonManager.SLIDE_OUT_MARGIN)) < 0.01f;
+}
