@@ -124,5 +124,33 @@ public sealed class LevelButtonsTests
         }
     }
 
+    [Fact]
+    public void Frames_with_the_buttons_shown_and_the_pointer_moving_over_them_allocate_nothing()
+    {
+        var rig = new ButtonRig();
+        rig.OpenBox(filledCells: 1);
+        EventManager.Send(LevelWinnableEvent.Create());
+        rig.H.Seconds(0.5f);
+        RectTransform[] buttons = [rig.Manager.levelEndButton!, rig.Manager.boxReturnButton!, rig.Toggle];
+        Hover(rig, buttons);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Hover(rig, buttons);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>Moves the pointer on and off each button, a frame at each stop.</summary>
+    private static void Hover(ButtonRig rig, RectTransform[] buttons)
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var b = buttons[i % buttons.Length];
+            rig.World.Pointer.Move(b.ScreenRect.Center);
+            rig.H.Frames(1);
+            rig.World.Pointer.Move(new(100f, 100f));
+            rig.H.Frames(1);
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 }
