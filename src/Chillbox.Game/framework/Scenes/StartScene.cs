@@ -40,6 +40,7 @@ public static class StartScene
         Add<GamePlayPoolSystem>(world);
         Add<TimeScaleSystem>(world);
         Add<CameraSystem>(world);
+        Add<AssetLoading.AssetLoaderSystem>(world);
         Add<WindowSystem>(world);
         Add<PopUpSystem>(world);
         Add<ConnectionSystem.ConnectionSystem>(world);

@@ -1,0 +1,6 @@
+namespace Tavorin.Systems.AssetLoading;
+
+public interface IReleaseableAsyncOperationHandleHolder
+{
+    void ReleaseAll();
+}
