@@ -47,7 +47,9 @@ public static class GamePlayWindowTemplate
         var canvas = root.AddComponent<Canvas>();
         canvas.SortingOrder = SORTING_ORDER;
         root.AddComponent<RectTransform>().Stretch();
-        root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 0.5f;
         root.AddComponent<CanvasGroup>();
 
         var disc = new Sprite(ButtonIcons.Disc());
