@@ -8,6 +8,7 @@ using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Systems;
+using Tavorin.UI.MainWindows;
 using Tavorin.UI.UIGrid.Buttons;
 using Tavorin.Systems.Cameras;
 
@@ -16,7 +17,8 @@ namespace Chillbox.Automation;
 /// <summary>
 /// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
 /// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it;
-/// and the in-play buttons "boxReturn", "levelEnd" and "undo", resolved to the middle of the button.
+/// the in-play buttons "boxReturn", "levelEnd" and "undo", and the won window's "continue", resolved to the
+/// middle of the button.
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
 {
@@ -57,13 +59,18 @@ public sealed class GameTargetResolver : ITargetResolver
             case "cell":
                 return Cell(manager, Number("box"), Number("row"), Number("col"));
             default:
-                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo).");
+                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue).");
                 return null;
         }
     }
 
     private static RectTransform? Button(World world, string name)
     {
+        if (name == "continue")
+        {
+            return world.FindObjectOfType<ContinueRewardPanel>()?.continueButton?.GetComponent<RectTransform>();
+        }
+
         if (name is not ("boxReturn" or "levelEnd" or "undo"))
         {
             return null;

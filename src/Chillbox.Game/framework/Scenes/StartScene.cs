@@ -43,6 +43,9 @@ public static class StartScene
         Add<AssetLoading.AssetLoaderSystem>(world);
         Add<WindowSystem>(world);
         Add<PopUpSystem>(world);
+
+        // NOTE: the static main canvas belongs to this scene: the level label and the pop-ups' safe area live on it.
+        Tavo.GetSystem<WindowSystem>()?.ForceGet<StaticMainCanvas>();
         Add<ConnectionSystem.ConnectionSystem>(world);
         AddSceneSystem(world);
         AddLevelSystem(world, configureLevels);

@@ -1,6 +1,47 @@
+using Chillbox.Engine.UI;
+using Tavorin.Systems;
+using Tavorin.Systems.Levels;
+
 namespace Tavorin.UI.Windows;
 
-/// <summary>A main screen shown and hidden by the game states; its panels are authored with the UI.</summary>
+/// <summary>The level-failed screen; its retry button loads the current level again.</summary>
 public class GameFailedWindow : BaseWindow
 {
+    public const string LEVEL_PREFIX = "关卡";
+    public const string FAILED_SUFFIX = "失败";
+
+    public Text? levelFailedText;
+
+    private CanvasGroup? canvasGroup;
+
+    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
+
+#pragma warning disable IDE1006 // the name of the click binding
+    /// <summary>Blocker up (it stays until the window shows again) and the current level configured and loaded again.</summary>
+    public void _RetryButton()
+#pragma warning restore IDE1006
+    {
+        SetActiveBlocker(true);
+        Tavo.GetSystem<LevelSystem>()?.ConfigureAndLoadLevel();
+    }
+
+    protected override void OnPreAppear()
+    {
+        if (levelFailedText != null)
+        {
+            levelFailedText.Value = LEVEL_PREFIX + (Tavo.GetSystem<LevelSystem>()?.HighestLevelNumber ?? 1) + FAILED_SUFFIX;
+        }
+
+        SetBlocksInput(true);
+    }
+
+    protected override void OnPreDisappear() => SetBlocksInput(false);
+
+    private void SetBlocksInput(bool blocks)
+    {
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.BlocksRaycasts = blocks;
+        }
+    }
 }

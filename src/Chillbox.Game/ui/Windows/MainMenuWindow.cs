@@ -1,6 +1,6 @@
 namespace Tavorin.UI.Windows;
 
-/// <summary>A main screen shown and hidden by the game states; its panels are authored with the UI.</summary>
+/// <summary>The main menu: the title cover shown from start-up until the first level is ready.</summary>
 public class MainMenuWindow : BaseWindow
 {
 }

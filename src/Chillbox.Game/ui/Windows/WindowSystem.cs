@@ -9,10 +9,12 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
 
     public List<WindowTemplate> windowPrefabs =
     [
-        WindowTemplate.Plain<MainMenuWindow>(),
+        MainMenuWindowTemplate.Template(),
         GamePlayWindowTemplate.Template(),
-        WindowTemplate.Plain<GameWonWindow>(),
-        WindowTemplate.Plain<GameFailedWindow>(),
+        GameWonWindowTemplate.Template(),
+        GameFailedWindowTemplate.Template(),
+        ToastMessageWindowTemplate.Template(),
+        StaticMainCanvasTemplate.Template(),
         WindowTemplate.Plain<GroceryShopWindow>(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
         WindowTemplate.Plain<BonusLevel.BonusLevelWindow>(),

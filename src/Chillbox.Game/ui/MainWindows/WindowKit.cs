@@ -1,0 +1,115 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+
+namespace Tavorin.UI.MainWindows;
+
+/// <summary>
+/// Building blocks of the main windows' templates, in reference units of the portrait 1080 x 1920 canvas:
+/// a canvas root, placed rectangles, rounded panels, outlined labels, pill buttons and a hidden blocker.
+/// </summary>
+public static class WindowKit
+{
+    public static readonly Color Ink = Color.FromBytes(0x23, 0x2B, 0x3A);
+    public static readonly Color Card = Color.FromBytes(0xFF, 0xF8, 0xEC);
+    public static readonly Color CardRim = Color.FromBytes(0xF2, 0xC1, 0x6B);
+    public static readonly Color Gold = Color.FromBytes(0xFF, 0xC9, 0x2E);
+    public static readonly Color Green = Color.FromBytes(0x2F, 0xB8, 0x55);
+    public static readonly Color GreenDark = Color.FromBytes(0x1E, 0x8A, 0x3C);
+    public static readonly Color Track = Color.FromBytes(0xE3, 0xD6, 0xC2);
+
+    /// <summary>A window root: its own canvas at that sorting order, a portrait scaler and a canvas group.</summary>
+    public static SceneObject Root(World world, string name, int sortingOrder)
+    {
+        var root = world.CreateObject(name);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        root.AddComponent<RectTransform>().Stretch();
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        root.AddComponent<CanvasGroup>();
+        return root;
+    }
+
+    /// <summary>An empty rectangle at one anchor point of its parent, pivot in its middle.</summary>
+    public static RectTransform Rect(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.Place(anchor, size, position, new Vector2(0.5f, 0.5f));
+        return rect;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static RectTransform Stretched(World world, Transform parent, string name)
+    {
+        var rect = world.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A plain or rounded colour panel; it does not take the pointer.</summary>
+    public static Image Panel(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color color, float radius = 0f)
+    {
+        var image = Rect(world, parent, name, anchor, size, position).SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A sprite picture; it does not take the pointer.</summary>
+    public static Image Picture(World world, Transform parent, string name, Sprite sprite, Vector2 anchor, float size, Vector2 position)
+    {
+        var image = Rect(world, parent, name, anchor, new Vector2(size, size), position).SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A one-line label with an ink outline.</summary>
+    public static Text Label(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, Color color, float outline = 5f)
+    {
+        var text = Rect(world, parent, name, anchor, size, position).SceneObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Wrap = false;
+        text.OutlineColor = Ink;
+        text.OutlineWidth = outline;
+        return text;
+    }
+
+    /// <summary>A rounded button: a darker base under a coloured face, with its caption on the face.</summary>
+    public static (RectTransform Rect, Button Button, Text Caption) PillButton(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color face, Color edge, float fontSize)
+    {
+        var rect = Rect(world, parent, name, anchor, size, position);
+        var radius = size.Y * 0.5f;
+        var baseImage = rect.SceneObject.AddComponent<Image>();
+        baseImage.Color = edge;
+        baseImage.CornerRadius = radius;
+        var top = Panel(world, rect.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(0f, 14f), new Vector2(0f, 7f), face, radius - 7f);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = top;
+        var caption = Label(world, top.Transform, "Caption", new Vector2(0.5f, 0.5f), size - new Vector2(40f, 20f), Vector2.Zero, fontSize, Color.White);
+        return (rect, button, caption);
+    }
+
+    /// <summary>A full-window dim that catches every touch, so nothing below the window reacts.</summary>
+    public static Image Dim(World world, Transform parent, float alpha)
+    {
+        var image = Stretched(world, parent, "Dim").SceneObject.AddComponent<Image>();
+        image.Color = new Color(0.06f, 0.08f, 0.14f, alpha);
+        return image;
+    }
+
+    /// <summary>The window's input blocker: the last child, invisible, hidden until a tap starts a pending step.</summary>
+    public static SceneObject Blocker(World world, Transform parent)
+    {
+        var blocker = Stretched(world, parent, "Blocker").SceneObject;
+        blocker.AddComponent<Image>().Color = Color.Clear;
+        blocker.SetActive(false);
+        return blocker;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+using Tavorin.UI.MainWindows;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.UI.Windows;
+
+/// <summary>The level-failed window: a dimmed screen with a card naming the level and a retry button.</summary>
+public static class GameFailedWindowTemplate
+{
+    public const int SORTING_ORDER = 20;
+
+    public static readonly Color FailedColor = Color.FromBytes(0xE5, 0x4B, 0x4B);
+    public static readonly Color FailedDark = Color.FromBytes(0xB0, 0x30, 0x30);
+    public static readonly Color RetryColor = Color.FromBytes(0xFF, 0x95, 0x1C);
+    public static readonly Color RetryDark = Color.FromBytes(0xC8, 0x6A, 0x00);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static WindowTemplate Template() => new(typeof(GameFailedWindow), Build);
+
+    public static SceneObject Build(World world)
+    {
+        var root = WindowKit.Root(world, nameof(GameFailedWindow), SORTING_ORDER);
+        var window = new GameFailedWindow();
+        WindowKit.Dim(world, root.Transform, 0.5f);
+
+        WindowKit.Panel(world, root.Transform, "CardRim", Centre, new Vector2(860f, 560f), new Vector2(0f, 160f), WindowKit.CardRim, 72f);
+        var card = WindowKit.Panel(world, root.Transform, "Card", Centre, new Vector2(832f, 532f), new Vector2(0f, 160f), WindowKit.Card, 60f).Transform;
+        WindowKit.Panel(world, card, "RibbonEdge", new Vector2(0.5f, 1f), new Vector2(740f, 170f), new Vector2(0f, -12f), FailedDark, 50f);
+        WindowKit.Panel(world, card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(740f, 156f), new Vector2(0f, -5f), FailedColor, 46f);
+        window.levelFailedText = WindowKit.Label(world, card, "LevelFailedText", new Vector2(0.5f, 1f), new Vector2(700f, 130f), new Vector2(0f, -5f), 96f, Color.White, 6f);
+
+        var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -90f), RetryColor, RetryDark, 84f);
+        caption.Value = "重试";
+        caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
+        var icon = WindowKit.Picture(world, caption.Transform.Parent!, "RetryIcon", new Sprite(ButtonIcons.UndoArrow()), new Vector2(0f, 0.5f), 110f, new Vector2(120f, 0f));
+        icon.Color = Color.White;
+        button.OnClick.AddListener(window._RetryButton);
+
+        window.blockerGameObject = WindowKit.Blocker(world, root.Transform);
+        root.AddComponent(window);
+        return root;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+using Tavorin.Systems;
+using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.MainWindows;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.UI.Windows;
+
+/// <summary>
+/// The level-won window: a dimmed screen with a card (title ribbon, star row, progress bar with its percent,
+/// coins earned) and below it the reward panel, for now one continue button.
+/// </summary>
+public static class GameWonWindowTemplate
+{
+    public const int SORTING_ORDER = 20;
+
+    public const float STAR_SPACING = 250f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static WindowTemplate Template() => new(typeof(GameWonWindow), Build);
+
+    public static SceneObject Build(World world)
+    {
+        var root = WindowKit.Root(world, nameof(GameWonWindow), SORTING_ORDER);
+        var window = new GameWonWindow();
+        WindowKit.Dim(world, root.Transform, 0.45f);
+
+        var cardY = 140f;
+        WindowKit.Panel(world, root.Transform, "CardRim", Centre, new Vector2(900f, 880f), new Vector2(0f, cardY), WindowKit.CardRim, 72f);
+        var card = WindowKit.Panel(world, root.Transform, "Card", Centre, new Vector2(872f, 852f), new Vector2(0f, cardY), WindowKit.Card, 60f).Transform;
+
+        WindowKit.Panel(world, card, "RibbonEdge", new Vector2(0.5f, 1f), new Vector2(780f, 170f), new Vector2(0f, -12f), WindowKit.GreenDark, 50f);
+        WindowKit.Panel(world, card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(780f, 156f), new Vector2(0f, -5f), WindowKit.Green, 46f);
+        window.levelCompletedText = WindowKit.Label(world, card, "LevelCompletedText", new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -5f), 96f, Color.White, 6f);
+
+        window.stars = Stars(world, card, StarCount());
+
+        var barY = -50f;
+        WindowKit.Panel(world, card, "BarTrack", Centre, new Vector2(720f, 80f), new Vector2(0f, barY), WindowKit.Track, 40f);
+        var fill = WindowKit.Panel(world, card, "BarFill", Centre, new Vector2(704f, 64f), new Vector2(0f, barY), WindowKit.Gold, 32f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        window.fillImage = fill;
+        window.percentageText = WindowKit.Label(world, card, "PercentageText", Centre, new Vector2(400f, 80f), new Vector2(0f, barY), 60f, Color.White);
+
+        var coin = new Sprite(ButtonIcons.Coin());
+        WindowKit.Picture(world, card, "Coin", coin, Centre, 110f, new Vector2(-175f, -210f));
+        window.currencyText = WindowKit.Label(world, card, "CurrencyText", Centre, new Vector2(420f, 110f), new Vector2(60f, -210f), 84f, WindowKit.Gold, 6f);
+
+        window.rewardRoulettePanel = ContinuePanel(world, root.Transform, coin);
+
+        window.blockerGameObject = WindowKit.Blocker(world, root.Transform);
+        root.AddComponent(window);
+        return root;
+    }
+
+    private static int StarCount()
+    {
+        var ratios = WonLevelProgress.StarRatios(Tavo.HasInstance ? Tavo.GetSystem<RemoteConfigurationSystem>() : null);
+        return ratios.Length;
+    }
+
+    /// <summary>A row of star slots, the middle one raised and larger; the lit stars are what the window switches.</summary>
+    private static SceneObject[] Stars(World world, Transform card, int count)
+    {
+        var slot = new Sprite(MainWindowIcons.StarSlot());
+        var star = new Sprite(MainWindowIcons.Star());
+        var stars = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var x = (i - ((count - 1) / 2f)) * STAR_SPACING;
+            var middle = MathF.Abs(x) < 1f;
+            var size = middle ? 240f : 200f;
+            var position = new Vector2(x, 170f + (middle ? 30f : 0f));
+            var back = WindowKit.Picture(world, card, "StarSlot" + i, slot, Centre, size, position);
+            back.Color = WindowKit.Track;
+            stars[i] = WindowKit.Picture(world, back.Transform, "Star", star, Centre, size, Vector2.Zero).SceneObject;
+            stars[i].SetActive(false);
+        }
+
+        return stars;
+    }
+
+    private static ContinueRewardPanel ContinuePanel(World world, Transform parent, Sprite coin)
+    {
+        var rect = WindowKit.Rect(world, parent, "RewardPanel", Centre, new Vector2(700f, 200f), new Vector2(0f, -440f));
+        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var (_, button, caption) = WindowKit.PillButton(world, rect.Transform, "ContinueButton", Centre, new Vector2(640f, 180f), Vector2.Zero, WindowKit.Green, WindowKit.GreenDark, 84f);
+        caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
+        WindowKit.Picture(world, caption.Transform.Parent!, "Coin", coin, new Vector2(0f, 0.5f), 100f, new Vector2(100f, 0f));
+        var panel = rect.SceneObject.AddComponent<ContinueRewardPanel>();
+        panel.nonMultipliedText = caption;
+        panel.continueButton = button;
+        button.OnClick.AddListener(panel._OnNextButtonClicked);
+        rect.SceneObject.SetActive(false);
+        return panel;
+    }
+}
