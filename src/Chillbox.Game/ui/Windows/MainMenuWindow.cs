@@ -1,6 +1,6 @@
 namespace Tavorin.UI.Windows;
 
-/// <summary>The main menu: the title cover shown from start-up until the first level is ready.</summary>
+/// <summary>The main menu, shown while the game is in its initial state; it appears and disappears in one frame.</summary>
 public class MainMenuWindow : BaseWindow
 {
 }

@@ -1,28 +1,24 @@
-using System.Numerics;
 using Chillbox.Engine;
-using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
 
-/// <summary>The main menu window: a full-screen cover in the game's colours with the title.</summary>
+/// <summary>
+/// The main menu window: its own canvas with an empty panel area for the menu's entries (shop, settings).
+/// </summary>
 public static class MainMenuWindowTemplate
 {
     public const int SORTING_ORDER = 30;
-    public const string TITLE = "Chillbox";
-
-    public static readonly Color CoverColor = Color.FromBytes(0x2E, 0x6F, 0x9E);
 
     public static WindowTemplate Template() => new(typeof(MainMenuWindow), Build);
 
+    // WARNING: nothing here may draw or take touches until the menu has entries of its own: the initial
+    // state lasts until a level is loaded, which never happens in the renderer demo and most headless rigs.
     public static SceneObject Build(World world)
     {
         var root = WindowKit.Root(world, nameof(MainMenuWindow), SORTING_ORDER);
-        var cover = WindowKit.Stretched(world, root.Transform, "Cover").SceneObject.AddComponent<Chillbox.Engine.UI.Image>();
-        cover.Color = CoverColor;
-        var title = WindowKit.Label(world, root.Transform, "Title", new Vector2(0.5f, 0.62f), new Vector2(900f, 220f), Vector2.Zero, 180f, Color.White, 8f);
-        title.Value = TITLE;
+        WindowKit.Stretched(world, root.Transform, "Panels");
         root.AddComponent<MainMenuWindow>();
         return root;
     }
