@@ -96,6 +96,23 @@ public static class WindowKit
         return (rect, button, caption);
     }
 
+    /// <summary>
+    /// A rounded card centred at height y over the middle, with a gold rim and, across its top, a ribbon holding
+    /// a title label. Returns the card to fill and the title.
+    /// </summary>
+    public static (Transform Card, Text Title) RibbonCard(World world, Transform parent, Vector2 size, float y, Color ribbon, Color ribbonEdge)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var top = new Vector2(0.5f, 1f);
+        Panel(world, parent, "CardRim", centre, size + new Vector2(28f, 28f), new Vector2(0f, y), CardRim, 72f);
+        var card = Panel(world, parent, "Card", centre, size, new Vector2(0f, y), Card, 60f).Transform;
+        var width = size.X - 92f;
+        Panel(world, card, "RibbonEdge", top, new Vector2(width, 170f), new Vector2(0f, -12f), ribbonEdge, 50f);
+        Panel(world, card, "Ribbon", top, new Vector2(width, 156f), new Vector2(0f, -5f), ribbon, 46f);
+        var title = Label(world, card, "Title", top, new Vector2(width - 40f, 130f), new Vector2(0f, -5f), 96f, Color.White, 6f);
+        return (card, title);
+    }
+
     /// <summary>A full-window dim that catches every touch, so nothing below the window reacts.</summary>
     public static Image Dim(World world, Transform parent, float alpha)
     {

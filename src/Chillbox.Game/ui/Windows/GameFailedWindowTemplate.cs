@@ -28,11 +28,8 @@ public static class GameFailedWindowTemplate
         var window = new GameFailedWindow();
         WindowKit.Dim(world, root.Transform, 0.5f);
 
-        WindowKit.Panel(world, root.Transform, "CardRim", Centre, new Vector2(860f, 560f), new Vector2(0f, 160f), WindowKit.CardRim, 72f);
-        var card = WindowKit.Panel(world, root.Transform, "Card", Centre, new Vector2(832f, 532f), new Vector2(0f, 160f), WindowKit.Card, 60f).Transform;
-        WindowKit.Panel(world, card, "RibbonEdge", new Vector2(0.5f, 1f), new Vector2(740f, 170f), new Vector2(0f, -12f), FailedDark, 50f);
-        WindowKit.Panel(world, card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(740f, 156f), new Vector2(0f, -5f), FailedColor, 46f);
-        window.levelFailedText = WindowKit.Label(world, card, "LevelFailedText", new Vector2(0.5f, 1f), new Vector2(700f, 130f), new Vector2(0f, -5f), 96f, Color.White, 6f);
+        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(832f, 532f), 160f, FailedColor, FailedDark);
+        window.levelFailedText = title;
 
         var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -90f), RetryColor, RetryDark, 84f);
         caption.Value = "重试";

@@ -30,13 +30,8 @@ public static class GameWonWindowTemplate
         var window = new GameWonWindow();
         WindowKit.Dim(world, root.Transform, 0.45f);
 
-        var cardY = 140f;
-        WindowKit.Panel(world, root.Transform, "CardRim", Centre, new Vector2(900f, 880f), new Vector2(0f, cardY), WindowKit.CardRim, 72f);
-        var card = WindowKit.Panel(world, root.Transform, "Card", Centre, new Vector2(872f, 852f), new Vector2(0f, cardY), WindowKit.Card, 60f).Transform;
-
-        WindowKit.Panel(world, card, "RibbonEdge", new Vector2(0.5f, 1f), new Vector2(780f, 170f), new Vector2(0f, -12f), WindowKit.GreenDark, 50f);
-        WindowKit.Panel(world, card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(780f, 156f), new Vector2(0f, -5f), WindowKit.Green, 46f);
-        window.levelCompletedText = WindowKit.Label(world, card, "LevelCompletedText", new Vector2(0.5f, 1f), new Vector2(740f, 130f), new Vector2(0f, -5f), 96f, Color.White, 6f);
+        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(872f, 852f), 140f, WindowKit.Green, WindowKit.GreenDark);
+        window.levelCompletedText = title;
 
         window.stars = Stars(world, card, StarCount());
 
