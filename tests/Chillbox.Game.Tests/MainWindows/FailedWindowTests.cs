@@ -29,7 +29,7 @@ public sealed class FailedWindowTests
         h.Frames(3);
         var window = Tavo.GetSystem<WindowSystem>()!.Get<GameFailedWindow>()!;
         Assert.True(window.IsVisible);
-        Assert.Equal("关卡1失败", window.levelFailedText!.Value);
+        Assert.Equal("关卡1", window.levelFailedText!.Value);
 
         var retry = window.SceneObject.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!;
         Tap(h, retry);

@@ -8,8 +8,8 @@ namespace Tavorin.UI.Windows;
 public class GameFailedWindow : BaseWindow
 {
     public const string LEVEL_PREFIX = "关卡";
-    public const string FAILED_SUFFIX = "失败";
 
+    /// <summary>The ribbon's label: "关卡" and the level that was failed.</summary>
     public Text? levelFailedText;
 
     private CanvasGroup? canvasGroup;
@@ -29,7 +29,7 @@ public class GameFailedWindow : BaseWindow
     {
         if (levelFailedText != null)
         {
-            levelFailedText.Value = LEVEL_PREFIX + (Tavo.GetSystem<LevelSystem>()?.HighestLevelNumber ?? 1) + FAILED_SUFFIX;
+            levelFailedText.Value = LEVEL_PREFIX + (Tavo.GetSystem<LevelSystem>()?.HighestLevelNumber ?? 1);
         }
 
         SetBlocksInput(true);

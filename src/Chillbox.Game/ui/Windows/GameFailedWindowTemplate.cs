@@ -8,10 +8,12 @@ using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.Windows;
 
-/// <summary>The level-failed window: a dimmed screen with a card naming the level and a retry button.</summary>
+/// <summary>The level-failed window: a dimmed screen with a card naming the level, the words "Level Failed" and a retry button.</summary>
 public static class GameFailedWindowTemplate
 {
     public const int SORTING_ORDER = 20;
+    public const string FAILED_TEXT = "Level Failed";
+    public const string RETRY_TEXT = "Retry";
 
     public static readonly Color FailedColor = Color.FromBytes(0xE5, 0x4B, 0x4B);
     public static readonly Color FailedDark = Color.FromBytes(0xB0, 0x30, 0x30);
@@ -28,11 +30,14 @@ public static class GameFailedWindowTemplate
         var window = new GameFailedWindow();
         WindowKit.Dim(world, root.Transform, 0.5f);
 
-        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(832f, 532f), 160f, FailedColor, FailedDark);
+        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(832f, 600f), 160f, FailedColor, FailedDark);
         window.levelFailedText = title;
 
-        var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -90f), RetryColor, RetryDark, 84f);
-        caption.Value = "重试";
+        // NOTE: English words: the renderer's own CJK strokes cover only the level texts, so other CJK could show as '?'.
+        WindowKit.Label(world, card, "FailedText", Centre, new Vector2(700f, 100f), new Vector2(0f, 60f), 72f, WindowKit.Ink, 0f).Value = FAILED_TEXT;
+
+        var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -110f), RetryColor, RetryDark, 84f);
+        caption.Value = RETRY_TEXT;
         caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         var icon = WindowKit.Picture(world, caption.Transform.Parent!, "RetryIcon", new Sprite(ButtonIcons.UndoArrow()), new Vector2(0f, 0.5f), 110f, new Vector2(120f, 0f));
         icon.Color = Color.White;
