@@ -10,18 +10,17 @@ namespace Tavorin.Systems.Levels.LevelController;
 /// <summary>Loads normal (and bonus) levels through every level spawn controller in the open scenes.</summary>
 public sealed class DefaultLevelController : BaseLevelController<LevelData>
 {
-    private readonly List<LevelDataSpawnController> found = [];
-    private ISpawnManager<LevelData>[]? _spawnControllers;
+    private readonly List<LevelDataSpawnController> _spawnControllers = [];
 
-    private ISpawnManager<LevelData>[] SpawnControllers
+    /// <summary>The spawn controllers of the open scenes, found on first use and again if the game scene was reopened.</summary>
+    private List<LevelDataSpawnController> SpawnControllers
     {
         get
         {
-            if (_spawnControllers == null || _spawnControllers.Length == 0)
+            if (_spawnControllers.Count == 0 || _spawnControllers.Exists(static c => c.IsDestroyed))
             {
-                found.Clear();
-                World.FindObjectsOfType(found);
-                _spawnControllers = [.. found];
+                _spawnControllers.Clear();
+                World.FindObjectsOfType(_spawnControllers);
             }
 
             return _spawnControllers;
