@@ -79,6 +79,9 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>3D draw calls of the last frame.</summary>
     public int DrawCalls => scene.DrawCalls;
 
+    /// <summary>3D triangles of the last frame.</summary>
+    public int Triangles => scene.Triangles;
+
     public FontLibrary Fonts => fonts;
 
     /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11.</summary>

@@ -4,7 +4,6 @@ using Chillbox.Engine.Rendering;
 using Raylib_cs;
 using EngineMaterial = Chillbox.Engine.Rendering.Material;
 using EngineMesh = Chillbox.Engine.Rendering.Mesh;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Chillbox.Engine.Raylib;
 
@@ -15,12 +14,8 @@ namespace Chillbox.Engine.Raylib;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu;
-    private readonly Shader shader;
-    private readonly RlMaterial material;
-    private readonly int lightDirLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientLoc;
-    private readonly int litLoc;
+    private readonly LitProgram textured;
+    private readonly LitProgram plain;
     private readonly Dictionary<EngineMesh, MeshBucket> buckets = [];
     private readonly List<MeshBucket> activeBuckets = [];
     private Transparent[] transparent = new Transparent[64];
@@ -30,22 +25,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = Raylib_cs.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        // NOTE: raylib's instanced draw feeds the per-instance matrix to the MatrixModel location.
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib_cs.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib_cs.Raylib.GetShaderLocation(shader, "colDiffuse");
-        lightDirLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightDir");
-        lightColorLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lightColor");
-        ambientLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "ambient");
-        litLoc = Raylib_cs.Raylib.GetShaderLocation(shader, "lit");
-        material = Raylib_cs.Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        textured = new LitProgram(LitShader.TexturedFragment);
+        plain = new LitProgram(LitShader.PlainFragment);
     }
 
     /// <summary>Draw calls issued in the last frame (for the benchmark).</summary>
     public int DrawCalls { get; private set; }
 
-    public void BeginFrame() => DrawCalls = 0;
+    /// <summary>Triangles sent in the last frame (for the benchmark).</summary>
+    public int Triangles { get; private set; }
+
+    public void BeginFrame()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
 
     /// <summary>Draws one camera into the current target; <paramref name="viewport"/> is in GL pixels (origin bottom-left).</summary>
     public void DrawCamera(World world, Camera camera, int vx, int vy, int vw, int vh)
@@ -97,7 +91,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadShader(shader);
+        textured.Dispose();
+        plain.Dispose();
     }
 
     private static void Clear(Camera camera, int vx, int vy, int vw, int vh)
@@ -133,9 +128,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var color = light == null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = light == null ? Vector3.One : new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B);
         dir = Vector3.Normalize(dir);
-        Raylib_cs.Raylib.SetShaderValue(shader, lightDirLoc, &dir, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, lightColorLoc, &color, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(shader, ambientLoc, &ambient, ShaderUniformDataType.Vec3);
+        textured.SetLight(dir, color, ambient);
+        plain.SetLight(dir, color, ambient);
     }
 
     private void Collect(World world, Camera camera)
@@ -144,6 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var frustum = camera.Frustum;
+        var projector = new ViewHeightProjector(camera);
         var nt = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -155,9 +150,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
 
             var m = r.Transform.LocalToWorldMatrix;
-            if (!frustum.Intersects(Vector3.Transform(mesh.Bounds.Center, m), mesh.Bounds.Extents.Length() * MaxScale(m)))
+            var center = Vector3.Transform(mesh.Bounds.Center, m);
+            var radius = mesh.Bounds.Extents.Length() * MaxScale(m);
+            if (!frustum.Intersects(center, radius))
             {
                 continue;
+            }
+
+            if (mesh.Coarser != null)
+            {
+                mesh = mesh.ForViewHeight(projector.Share(center, radius));
             }
 
             if (r.Material.IsTransparent)
@@ -167,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     Array.Resize(ref transparent, nt * 2);
                 }
 
-                transparent[nt++] = new Transparent(r, Vector3.Dot(m.Translation - eye, forward));
+                transparent[nt++] = new Transparent(r, mesh, Vector3.Dot(m.Translation - eye, forward));
                 continue;
             }
 
@@ -226,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = transparent[i].Renderer;
             single[0] = RaylibConvert.ToRaylib(r.Transform.LocalToWorldMatrix);
-            Draw(gpu.GetMesh(r.Mesh!), r.Material, single, 1);
+            Draw(gpu.GetMesh(transparent[i].Mesh), r.Material, single, 1);
             transparent[i] = default;
         }
 
@@ -267,15 +269,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw(Raylib_cs.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
     {
-        var lit = m.Lit ? 1f : 0f;
-        Raylib_cs.Raylib.SetShaderValue(shader, litLoc, &lit, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(m.Color);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.GetTexture(m.Texture);
-        Raylib_cs.Raylib.DrawMeshInstanced(mesh, material, transforms, count);
+        var program = m.Texture == null ? plain : textured;
+        program.SetLit(m.Lit);
+        ref var map = ref program.Material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = RaylibConvert.ToRaylib(m.Color);
+        map.Texture = gpu.GetTexture(m.Texture);
+        Raylib_cs.Raylib.DrawMeshInstanced(mesh, program.Material, transforms, count);
         DrawCalls++;
+        Triangles += mesh.TriangleCount * count;
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float Depth);
+    private readonly record struct Transparent(MeshRenderer Renderer, EngineMesh Mesh, float Depth);
 
     /// <summary>The instances of one mesh this frame, split by material.</summary>
     private sealed class MeshBucket(EngineMesh mesh)

@@ -17,6 +17,14 @@ public static class FrameBenchmark
     public static int Run(string[] args)
     {
         var baselineOnly = args.Length > 0 && args[0] == "baseline";
+        // "ours [FILE.png]" measures only our heavy variant (the quick loop while tuning the renderer)
+        // and can keep a picture of its last frame, to see what was measured.
+        if (args.Length > 0 && args[0] == "ours")
+        {
+            Console.WriteLine(RunOurs("ours: heavy variant", heavy: true, args.Length > 1 ? args[1] : null));
+            return 0;
+        }
+
         var results = new List<FrameStats>();
         if (!baselineOnly)
         {
@@ -29,7 +37,8 @@ public static class FrameBenchmark
         Console.WriteLine($"{WarmUp} warm-up frames, {Measured} measured, 540 x 960, uncapped");
         if (!baselineOnly)
         {
-            Console.WriteLine($"heavy items: {HeavyScene.ItemGeometry.Vertices} vertices, {HeavyScene.ItemGeometry.Triangles} triangles");
+            var g = HeavyScene.ItemGeometry;
+            Console.WriteLine($"heavy items at full detail: {g.Vertices} vertices, {g.Triangles} triangles; coarse twins: {g.CoarseVertices} vertices, {g.CoarseTriangles} triangles");
         }
 
         foreach (var r in results)
@@ -47,7 +56,7 @@ public static class FrameBenchmark
         return 0;
     }
 
-    private static FrameStats RunOurs(string name, bool heavy)
+    private static FrameStats RunOurs(string name, bool heavy, string? screenshot = null)
     {
         var world = new World();
         using var backend = new RaylibBackend(world, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
@@ -61,6 +70,7 @@ public static class FrameBenchmark
         var clock = Stopwatch.StartNew();
         long allocated = 0;
         var drawCalls = 0;
+        var triangles = 0;
         for (var f = 0; f < WarmUp + Measured; f++)
         {
             if (f == WarmUp)
@@ -72,6 +82,11 @@ public static class FrameBenchmark
             backend.PollInput();
             world.Tick(1f / 60f);
             backend.Draw();
+            if (screenshot != null && f == WarmUp + Measured - 1)
+            {
+                backend.Screenshot(screenshot);
+            }
+
             backend.Present();
             world.EndFrame();
             if (f >= WarmUp)
@@ -80,9 +95,10 @@ public static class FrameBenchmark
             }
 
             drawCalls = backend.DrawCalls;
+            triangles = backend.Triangles;
         }
 
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        return new FrameStats(name, times, allocated, drawCalls);
+        return new FrameStats(name, times, allocated, drawCalls, triangles);
     }
 }

@@ -1,7 +1,7 @@
 namespace Chillbox.Bench.Frame;
 
 /// <summary>Frame times of one measured run and the bytes it allocated.</summary>
-public sealed record FrameStats(string Name, double[] Milliseconds, long AllocatedBytes, int DrawCalls)
+public sealed record FrameStats(string Name, double[] Milliseconds, long AllocatedBytes, int DrawCalls, int Triangles)
 {
     public double Median => Percentile(0.5);
 
@@ -18,5 +18,5 @@ public sealed record FrameStats(string Name, double[] Milliseconds, long Allocat
     }
 
     public override string ToString() =>
-        $"{Name,-26} median {Median,7:F3} ms   p99 {P99,7:F3} ms   {BytesPerFrame,8:F1} B/frame   {DrawCalls,5} 3D draw calls";
+        $"{Name,-26} median {Median,7:F3} ms   p99 {P99,7:F3} ms   {BytesPerFrame,8:F1} B/frame   {DrawCalls,5} 3D draw calls   {Triangles,6} triangles";
 }

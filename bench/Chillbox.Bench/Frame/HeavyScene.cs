@@ -3,6 +3,7 @@ using Chillbox.Engine;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.UI;
+using Tavorin.Content.Models;
 
 namespace Chillbox.Bench.Frame;
 
@@ -39,33 +40,30 @@ public static class HeavyScene
 
     public static string LabelText(int i) => $"关卡 {i + 1} 完成 +{(i * 7) % 100}";
 
-    /// <summary>Vertices and triangles of the 300 item models, as last built.</summary>
-    public static (int Vertices, int Triangles) ItemGeometry { get; private set; }
+    /// <summary>Vertices and triangles of the 300 item models at full detail and as coarse twins, as last built.</summary>
+    public static (int Vertices, int Triangles, int CoarseVertices, int CoarseTriangles) ItemGeometry { get; private set; }
 
     public static void Build(World world)
     {
         var meshes = new Mesh[Kinds.Length];
         for (var k = 0; k < Kinds.Length; k++)
         {
-            var parts = new MeshPart[Kinds[k].Length];
-            for (var p = 0; p < parts.Length; p++)
-            {
-                var part = Kinds[k][p];
-                parts[p] = new MeshPart(Shape(part), Matrix4x4.CreateTranslation(part.Offset), part.Color);
-            }
-
-            meshes[k] = MeshPrimitives.Combine($"kind{k}", parts);
+            meshes[k] = Combine($"kind{k}", Kinds[k], coarse: false);
+            // Like the game's models: a coarser twin for small views.
+            meshes[k].SetCoarser(Combine($"kind{k} coarse", Kinds[k], coarse: true), ModelKit.CoarseBelowViewHeight);
         }
 
-        var vertices = 0;
-        var triangles = 0;
+        var g = (Vertices: 0, Triangles: 0, CoarseVertices: 0, CoarseTriangles: 0);
         for (var i = 0; i < Items; i++)
         {
-            vertices += meshes[i % meshes.Length].VertexCount;
-            triangles += meshes[i % meshes.Length].TriangleCount;
+            var mesh = meshes[i % meshes.Length];
+            g.Vertices += mesh.VertexCount;
+            g.Triangles += mesh.TriangleCount;
+            g.CoarseVertices += mesh.Coarser!.VertexCount;
+            g.CoarseTriangles += mesh.Coarser.TriangleCount;
         }
 
-        ItemGeometry = (vertices, triangles);
+        ItemGeometry = g;
         var material = new Material();
         for (var i = 0; i < Items; i++)
         {
@@ -103,16 +101,28 @@ public static class HeavyScene
     /// <summary>Bottom-left corner of panel i in reference units: a 4 x 10 grid.</summary>
     public static Vector2 PanelPosition(int i) => new(40f + ((i % 4) * 255f), 120f + ((i / 4) * 100f));
 
+    private static Mesh Combine(string name, ItemPart[] kind, bool coarse)
+    {
+        var parts = new MeshPart[kind.Length];
+        for (var p = 0; p < parts.Length; p++)
+        {
+            parts[p] = new MeshPart(Shape(kind[p], coarse), Matrix4x4.CreateTranslation(kind[p].Offset), kind[p].Color);
+        }
+
+        return MeshPrimitives.Combine(name, parts);
+    }
+
     /// <summary>
     /// Round parts get segments by size: 12 around for the big ones, as the baseline, down to 6 for the
-    /// knobs and stalks a few pixels wide, where more would only cost vertices.
+    /// knobs and stalks a few pixels wide, where more would only cost vertices. The coarse twin halves
+    /// that (6 to 8 around) and rounds box edges in one step.
     /// </summary>
-    private static Mesh Shape(ItemPart p)
+    private static Mesh Shape(ItemPart p, bool coarse)
     {
-        var segments = Math.Clamp((int)(p.Size.X * 80f), 6, 12);
+        var segments = coarse ? Math.Clamp((int)(p.Size.X * 40f), 6, 8) : Math.Clamp((int)(p.Size.X * 80f), 6, 12);
         return p.Shape switch
         {
-            PartShape.RoundedBox => MeshPrimitives.RoundedBox(p.Size, MathF.Min(p.Size.X, MathF.Min(p.Size.Y, p.Size.Z)) * 0.2f, 2),
+            PartShape.RoundedBox => MeshPrimitives.RoundedBox(p.Size, MathF.Min(p.Size.X, MathF.Min(p.Size.Y, p.Size.Z)) * 0.2f, coarse ? 1 : 2),
             PartShape.Sphere => MeshPrimitives.Sphere(p.Size.X, segments, Math.Max(4, (segments * 2) / 3)),
             PartShape.Cylinder => MeshPrimitives.Cylinder(p.Size.X, p.Size.Y, segments),
             PartShape.Cone => MeshPrimitives.Cone(p.Size.X, p.Size.Y, segments),

@@ -93,9 +93,14 @@ public static class RaylibBaseline
 
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var calls = 0;
-        foreach (var kind in HeavyScene.Kinds)
+        var triangles = 0;
+        for (var i = 0; i < HeavyScene.Items; i++)
         {
-            calls += kind.Length;
+            foreach (var m in models[i % models.Length])
+            {
+                calls++;
+                triangles += m.Meshes[0].TriangleCount;
+            }
         }
 
         foreach (var parts in models)
@@ -112,6 +117,6 @@ public static class RaylibBaseline
         }
 
         Raylib.CloseWindow();
-        return new FrameStats(name, times, allocated, HeavyScene.Items * calls / HeavyScene.Kinds.Length);
+        return new FrameStats(name, times, allocated, calls, triangles);
     }
 }

@@ -56,6 +56,54 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend re-uploads the mesh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A cheaper stand-in drawn while these bounds cover less than <see cref="CoarserBelow"/> of the view's height.</summary>
+    public Mesh? Coarser { get; private set; }
+
+    /// <summary>Share of the view's height (bounding-sphere diameter over view height) below which <see cref="Coarser"/> draws.</summary>
+    public float CoarserBelow { get; private set; }
+
+    /// <summary>
+    /// Sets the stand-in for small views of this mesh (null removes it). Stand-ins may have their own,
+    /// for smaller shares still; a chain that leads back to this mesh is refused.
+    /// </summary>
+    public void SetCoarser(Mesh? coarser, float belowViewHeight)
+    {
+        if (coarser == null)
+        {
+            Coarser = null;
+            CoarserBelow = 0f;
+            return;
+        }
+
+        if (!(belowViewHeight > 0f) || float.IsInfinity(belowViewHeight))
+        {
+            throw new ArgumentOutOfRangeException(nameof(belowViewHeight), belowViewHeight, $"Mesh '{Name}': the share must be positive.");
+        }
+
+        for (var m = coarser; m != null; m = m.Coarser)
+        {
+            if (m == this)
+            {
+                throw new ArgumentException($"Mesh '{Name}': '{coarser.Name}' leads back to it.", nameof(coarser));
+            }
+        }
+
+        Coarser = coarser;
+        CoarserBelow = belowViewHeight;
+    }
+
+    /// <summary>The mesh to draw when the bounds cover <paramref name="viewHeightShare"/> of the view's height.</summary>
+    public Mesh ForViewHeight(float viewHeightShare)
+    {
+        var m = this;
+        while (m.Coarser != null && viewHeightShare < m.CoarserBelow)
+        {
+            m = m.Coarser;
+        }
+
+        return m;
+    }
+
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {

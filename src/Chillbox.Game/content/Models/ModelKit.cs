@@ -7,26 +7,35 @@ namespace Tavorin.Content.Models;
 /// <summary>
 /// Collects coloured primitive parts of one model and merges them into a single vertex-coloured mesh.
 /// Positions are the centres of the parts in the model's space: x along columns, z along rows, y up,
-/// with the bottom of the item's cell block at y = 0.
+/// with the bottom of the item's cell block at y = 0. Every model also gets a coarser twin (fewer segments
+/// on round parts) that draws while it is small on screen, as items in the baskets and the boxes mostly are.
 /// </summary>
 public sealed class ModelKit
 {
+    /// <summary>Share of the view height under which a model draws its coarser twin.</summary>
+    public const float CoarseBelowViewHeight = 0.15f;
+
     private readonly List<MeshPart> parts = [];
+    private readonly List<MeshPart> coarseParts = [];
     private readonly Mesh unitBox = MeshPrimitives.Box(Vector3.One);
-    private readonly Mesh unitCylinder = MeshPrimitives.Cylinder(0.5f, 1f, 20);
-    private readonly Mesh unitSphere = MeshPrimitives.Sphere(0.5f, 18, 10);
-    private readonly Mesh unitCone = MeshPrimitives.Cone(0.5f, 1f, 20);
-    private readonly Dictionary<(int, int, int, int), Mesh> roundedBoxes = [];
+    private readonly (Mesh Fine, Mesh Coarse) unitCylinder = (MeshPrimitives.Cylinder(0.5f, 1f, 20), MeshPrimitives.Cylinder(0.5f, 1f, 14));
+    private readonly (Mesh Fine, Mesh Coarse) unitSphere = (MeshPrimitives.Sphere(0.5f, 18, 10), MeshPrimitives.Sphere(0.5f, 14, 8));
+    private readonly (Mesh Fine, Mesh Coarse) unitCone = (MeshPrimitives.Cone(0.5f, 1f, 20), MeshPrimitives.Cone(0.5f, 1f, 14));
+    private readonly Dictionary<(int, int, int, int), (Mesh Fine, Mesh Coarse)> roundedBoxes = [];
 
     public int PartCount => parts.Count;
 
     /// <summary>0xRRGGBB to a colour.</summary>
     public static Color Rgb(int hex) => new(((hex >> 16) & 0xFF) / 255f, ((hex >> 8) & 0xFF) / 255f, (hex & 0xFF) / 255f);
 
-    public void Clear() => parts.Clear();
+    public void Clear()
+    {
+        parts.Clear();
+        coarseParts.Clear();
+    }
 
     public ModelKit Box(Vector3 size, Vector3 center, Color color, Vector3 euler = default) =>
-        Add(unitBox, size, center, color, euler);
+        Add((unitBox, unitBox), size, center, color, euler);
 
     /// <summary>A box with rounded edges; <paramref name="roundness"/> is the radius as a share of the smallest side (0..0.5).</summary>
     public ModelKit RoundBox(Vector3 size, Vector3 center, Color color, float roundness = 0.2f, Vector3 euler = default)
@@ -36,7 +45,7 @@ public sealed class ModelKit
         var key = ((int)MathF.Round(size.X * 1000f), (int)MathF.Round(size.Y * 1000f), (int)MathF.Round(size.Z * 1000f), (int)MathF.Round(radius * 1000f));
         if (!roundedBoxes.TryGetValue(key, out var mesh))
         {
-            mesh = MeshPrimitives.RoundedBox(size, radius, 3);
+            mesh = (MeshPrimitives.RoundedBox(size, radius, 3), MeshPrimitives.RoundedBox(size, radius, 2));
             roundedBoxes[key] = mesh;
         }
 
@@ -66,15 +75,26 @@ public sealed class ModelKit
         Add(unitCone, new Vector3(2f * radius, height, 2f * radius), center, color, euler);
 
     public ModelKit Capsule(float radius, float height, Vector3 center, Color color, Vector3 euler = default) =>
-        Add(MeshPrimitives.Capsule(radius, height, 16, 8), Vector3.One, center, color, euler);
+        Add((MeshPrimitives.Capsule(radius, height, 16, 8), MeshPrimitives.Capsule(radius, height, 12, 6)), Vector3.One, center, color, euler);
 
     /// <summary>A ring lying flat (in the xz plane): <paramref name="radius"/> to the tube's centre line.</summary>
     public ModelKit Torus(float radius, float tube, Vector3 center, Color color, Vector3 scale = default, Vector3 euler = default) =>
-        Add(TorusMesh(radius, tube), scale == default ? Vector3.One : scale, center, color, euler);
+        Add((TorusMesh(radius, tube, 24, 10), TorusMesh(radius, tube, 18, 8)), scale == default ? Vector3.One : scale, center, color, euler);
 
-    public Mesh Build(string name) => MeshPrimitives.Combine(name, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parts));
+    /// <summary>The merged model, with its coarser twin set for small views when round parts make one cheaper.</summary>
+    public Mesh Build(string name)
+    {
+        var fine = MeshPrimitives.Combine(name, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parts));
+        var coarse = MeshPrimitives.Combine(name + " (coarse)", System.Runtime.InteropServices.CollectionsMarshal.AsSpan(coarseParts));
+        if (coarse.TriangleCount < fine.TriangleCount)
+        {
+            fine.SetCoarser(coarse, CoarseBelowViewHeight);
+        }
 
-    private ModelKit Add(Mesh mesh, Vector3 size, Vector3 center, Color color, Vector3 euler)
+        return fine;
+    }
+
+    private ModelKit Add((Mesh Fine, Mesh Coarse) mesh, Vector3 size, Vector3 center, Color color, Vector3 euler)
     {
         var m = Matrix4x4.CreateScale(size);
         if (euler != default)
@@ -83,14 +103,13 @@ public sealed class ModelKit
         }
 
         m *= Matrix4x4.CreateTranslation(center);
-        parts.Add(new MeshPart(mesh, m, color));
+        parts.Add(new MeshPart(mesh.Fine, m, color));
+        coarseParts.Add(new MeshPart(mesh.Coarse, m, color));
         return this;
     }
 
-    private static Mesh TorusMesh(float radius, float tube)
+    private static Mesh TorusMesh(float radius, float tube, int around, int sides)
     {
-        const int around = 24;
-        const int sides = 10;
         var b = new MeshBuilder();
         for (var i = 0; i <= around; i++)
         {
@@ -104,7 +123,7 @@ public sealed class ModelKit
             }
         }
 
-        const int w = sides + 1;
+        var w = sides + 1;
         for (var i = 0; i < around; i++)
         {
             for (var j = 0; j < sides; j++)
