@@ -17,6 +17,16 @@ public static class FrameBenchmark
     public static int Run(string[] args)
     {
         var baselineOnly = args.Length > 0 && args[0] == "baseline";
+        if (args.Length > 0 && args[0] == "game")
+        {
+            var (play, idle) = GameFrames.Run();
+            Console.WriteLine($"{play.Milliseconds.Length} frames of play, then {GameFrames.Idle} of the won screen after {WarmUp} warm-up, 540 x 960, uncapped");
+            Console.WriteLine(play);
+            Console.WriteLine(idle);
+            Console.WriteLine("slowest: " + string.Join(" ", play.Milliseconds.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(12).Select(x => $"#{x.i}:{x.t:F1}")));
+            return 0;
+        }
+
         // "ours [FILE.png]" measures only our heavy variant (the quick loop while tuning the renderer)
         // and can keep a picture of its last frame, to see what was measured.
         if (args.Length > 0 && args[0] == "ours")

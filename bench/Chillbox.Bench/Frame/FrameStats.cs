@@ -7,6 +7,9 @@ public sealed record FrameStats(string Name, double[] Milliseconds, long Allocat
 
     public double P99 => Percentile(0.99);
 
+    /// <summary>False where the run includes loading, whose allocations say nothing of the frame loop.</summary>
+    public bool AllocationMeasured { get; init; } = true;
+
     public double BytesPerFrame => (double)AllocatedBytes / Milliseconds.Length;
 
     public double Percentile(double q)
@@ -18,5 +21,5 @@ public sealed record FrameStats(string Name, double[] Milliseconds, long Allocat
     }
 
     public override string ToString() =>
-        $"{Name,-26} median {Median,7:F3} ms   p99 {P99,7:F3} ms   {BytesPerFrame,8:F1} B/frame   {DrawCalls,5} 3D draw calls   {Triangles,6} triangles";
+        $"{Name,-26} median {Median,7:F3} ms   p99 {P99,7:F3} ms   {(AllocationMeasured ? $"{BytesPerFrame,8:F1} B/frame" : "      (loads) "),-16} {DrawCalls,5} 3D draw calls   {Triangles,6} triangles";
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Chillbox.Engine.Mathematics;
@@ -44,6 +45,7 @@ public static class MathUtil
         return d < 0f ? d + 360f : d;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * t);

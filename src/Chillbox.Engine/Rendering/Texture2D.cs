@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Chillbox.Engine.Mathematics;
 
 namespace Chillbox.Engine.Rendering;
@@ -14,6 +15,7 @@ public sealed class Texture2D : Texture
     /// <summary>Bumped by <see cref="Apply"/> so the backend uploads the pixels again.</summary>
     public int Version { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void SetPixel(int x, int y, Color c)
     {
         var i = ((y * Width) + x) * 4;
@@ -31,5 +33,6 @@ public sealed class Texture2D : Texture
 
     public void Apply() => Version++;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static byte ToByte(float v) => (byte)MathF.Round(MathUtil.Clamp01(v) * 255f);
 }

@@ -7,6 +7,13 @@ namespace Chillbox.Desktop;
 /// <summary>Runs the frame loop in a real window: poll input, tick on real time, draw, screenshot, present.</summary>
 public static class DesktopHost
 {
+    /// <summary>Compiles the game on a background thread while the first frames draw (see <see cref="CodeWarmer"/>).</summary>
+    public static void WarmUpCode() => CodeWarmer.Start(
+        typeof(Tavorin.Systems.Tavo).Assembly,
+        typeof(Engine.World).Assembly,
+        typeof(RaylibBackend).Assembly,
+        typeof(DesktopHost).Assembly);
+
     public static int Run(FrameDriver driver, DesktopOptions options)
     {
         var world = driver.World;
@@ -21,6 +28,8 @@ public static class DesktopHost
         {
             DemoScene.Build(world);
         }
+
+        WarmUpCode();
 
         // NOTE: the host alone reads the wall clock; the engine gets the elapsed seconds.
         var clock = Stopwatch.StartNew();

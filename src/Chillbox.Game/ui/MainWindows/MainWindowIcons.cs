@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
@@ -9,19 +10,30 @@ namespace Tavorin.UI.MainWindows;
 public static class MainWindowIcons
 {
     /// <summary>A gold five-pointed star with a darker rim.</summary>
-    public static Texture2D Star() => ButtonIcons.Paint(
-        "Star",
-        (Color.FromBytes(0xD9, 0x8C, 0x00), p => StarDistance(p, 0.48f)),
-        (Color.FromBytes(0xFF, 0xD4, 0x3B), p => StarDistance(p, 0.40f)),
-        (Color.FromBytes(0xFF, 0xE8, 0x8A), p => StarDistance(p - new Vector2(-0.03f, 0.04f), 0.2f)));
+    public static Texture2D Star()
+    {
+        var rim = StarCorners(0.48f);
+        var fill = StarCorners(0.40f);
+        var shine = StarCorners(0.2f);
+        var shineOffset = new Vector2(-0.03f, 0.04f);
+        return ButtonIcons.Paint(
+            "Star",
+            (Color.FromBytes(0xD9, 0x8C, 0x00), p => StarDistance(p, rim)),
+            (Color.FromBytes(0xFF, 0xD4, 0x3B), p => StarDistance(p, fill)),
+            (Color.FromBytes(0xFF, 0xE8, 0x8A), p => StarDistance(p - shineOffset, shine)));
+    }
 
     /// <summary>The slot an unearned star leaves: a flat star to be tinted.</summary>
-    public static Texture2D StarSlot() => ButtonIcons.Paint("StarSlot", (Color.White, p => StarDistance(p, 0.48f)));
-
-    /// <summary>Signed distance to a five-pointed star centred in the texture, point up, of outer radius r.</summary>
-    private static float StarDistance(Vector2 p, float r)
+    public static Texture2D StarSlot()
     {
-        Span<Vector2> corners = stackalloc Vector2[10];
+        var corners = StarCorners(0.48f);
+        return ButtonIcons.Paint("StarSlot", (Color.White, p => StarDistance(p, corners)));
+    }
+
+    /// <summary>The ten corners of a five-pointed star centred in the texture, point up, of outer radius r.</summary>
+    private static Vector2[] StarCorners(float r)
+    {
+        var corners = new Vector2[10];
         var centre = new Vector2(0.5f, 0.47f);
         for (var i = 0; i < 10; i++)
         {
@@ -30,9 +42,16 @@ public static class MainWindowIcons
             corners[i] = centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
         }
 
+        return corners;
+    }
+
+    /// <summary>Signed distance to the star with these corners (negative inside); painted per pixel, so the corners come worked out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float StarDistance(Vector2 p, Vector2[] corners)
+    {
         var inside = false;
         var edge = float.MaxValue;
-        for (int i = 0, j = 9; i < 10; j = i++)
+        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
         {
             var a = corners[i];
             var b = corners[j];
@@ -43,9 +62,10 @@ public static class MainWindowIcons
 
             var ab = b - a;
             var t = MathUtil.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-            edge = MathF.Min(edge, Vector2.Distance(p, a + (ab * t)));
+            edge = MathF.Min(edge, Vector2.DistanceSquared(p, a + (ab * t)));
         }
 
+        edge = MathF.Sqrt(edge);
         return inside ? -edge : edge;
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
@@ -69,7 +70,12 @@ public static class ButtonIcons
         (Color.FromBytes(0xE5, 0x39, 0x35), p => RoundedBox(p, new Vector2(0.5f), new Vector2(0.44f, 0.32f), 0.12f)),
         (Color.White, p => Triangle(p, new Vector2(0.4f, 0.33f), new Vector2(0.4f, 0.67f), new Vector2(0.68f, 0.5f))));
 
-    /// <summary>Paints layers back to front; each gives a colour and a signed distance (negative inside) in texture units.</summary>
+    /// <summary>
+    /// Paints layers back to front; each gives a colour and a signed distance (negative inside) in texture units.
+    /// NOTE: the per-pixel code is compiled optimised at once: windows paint their icons when first shown,
+    /// mid-game, where unoptimised first-run code costs tens of milliseconds.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D Paint(string name, params (Color Color, Func<Vector2, float> Distance)[] layers)
     {
         var tex = new Texture2D(SIZE, SIZE) { Name = name, Filter = TextureFilter.Bilinear };
@@ -94,6 +100,7 @@ public static class ButtonIcons
         return tex;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Over(Color under, Color over, float alpha)
     {
         var a = alpha + (under.A * (1f - alpha));
@@ -106,8 +113,10 @@ public static class ButtonIcons
         return new Color(Mix(over.R, under.R), Mix(over.G, under.G), Mix(over.B, under.B), a);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -116,6 +125,7 @@ public static class ButtonIcons
     }
 
     /// <summary>Distance to an arc line from <paramref name="fromDeg"/> counter-clockwise to <paramref name="toDeg"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Arc(Vector2 p, Vector2 centre, float radius, float fromDeg, float toDeg)
     {
         var d = p - centre;
@@ -138,6 +148,7 @@ public static class ButtonIcons
     }
 
     /// <summary>Signed distance to a triangle with corners in either winding (exact enough for a soft edge).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         var inside = Side(p, a, b) * Side(c, a, b) >= 0f && Side(p, b, c) * Side(a, b, c) >= 0f && Side(p, c, a) * Side(b, c, a) >= 0f;
@@ -145,8 +156,10 @@ public static class ButtonIcons
         return inside ? -edge : edge;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Side(Vector2 p, Vector2 a, Vector2 b) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);

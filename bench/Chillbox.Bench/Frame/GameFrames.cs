@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Chillbox.Desktop;
+using Chillbox.Engine.Raylib;
+using Chillbox.Hosting;
+
+namespace Chillbox.Bench.Frame;
+
+/// <summary>
+/// The real game in its window, uncapped: the first level played by the end-to-end test's script (fridge,
+/// boxes, baskets, twelve items, the win), then the won screen left standing. Each frame steps the game by
+/// 1/60 s, so the same frames are measured on any machine.
+/// </summary>
+public static class GameFrames
+{
+    public const int Idle = 600;
+
+    public static (FrameStats Play, FrameStats Idle) Run()
+    {
+        var script = FindScript();
+        var dataDir = Path.Combine(Path.GetTempPath(), $"chillbox-bench-{Environment.ProcessId}");
+        var (session, error) = GameSession.Start(new AppOptions { Seed = 1, ScriptPath = script, DataDir = dataDir, ResetSave = true }, TextWriter.Null);
+        if (session == null)
+        {
+            throw new InvalidOperationException(error);
+        }
+
+        try
+        {
+            using (session)
+            {
+                var driver = session.Driver;
+                DesktopHost.WarmUpCode();
+                using var backend = new RaylibBackend(driver.World, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+                var clock = Stopwatch.StartNew();
+                var play = new List<double>();
+                var drawCalls = 0;
+                var triangles = 0;
+                while (!driver.Finished)
+                {
+                    play.Add(Frame(driver, backend, clock));
+                    drawCalls = Math.Max(drawCalls, backend.DrawCalls);
+                    triangles = Math.Max(triangles, backend.Triangles);
+                }
+
+                var idle = new double[Idle];
+                for (var f = 0; f < FrameBenchmark.WarmUp; f++)
+                {
+                    Frame(driver, backend, clock);
+                }
+
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                for (var f = 0; f < Idle; f++)
+                {
+                    idle[f] = Frame(driver, backend, clock);
+                }
+
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+                return (
+                    new FrameStats("game: level 1 played", [.. play], 0, drawCalls, triangles) { AllocationMeasured = false },
+                    new FrameStats("game: won screen", idle, allocated, backend.DrawCalls, backend.Triangles));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static double Frame(FrameDriver driver, RaylibBackend backend, Stopwatch clock)
+    {
+        var start = clock.Elapsed.TotalMilliseconds;
+        backend.PollInput();
+        driver.BeforeFrame();
+        driver.Tick(1f / 60f);
+        backend.Draw();
+        backend.Present();
+        driver.AfterFrame();
+        return clock.Elapsed.TotalMilliseconds - start;
+    }
+
+    /// <summary>The first-level script of the game tests, found from the build output up to the repository.</summary>
+    private static string FindScript()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "tests", "Chillbox.Game.Tests", "Scripts", "first-level.json");
+            if (File.Exists(path))
+            {
+                return path;
+            }
+        }
+
+        throw new FileNotFoundException("tests/Chillbox.Game.Tests/Scripts/first-level.json not found above " + AppContext.BaseDirectory);
+    }
+}
