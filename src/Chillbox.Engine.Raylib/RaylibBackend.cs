@@ -87,9 +87,13 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11.</summary>
     public void PollInput()
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11))
+        // NOTE: the queue of pressed keys, not the key state: a press released within the same frame still counts.
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
         {
-            ToggleFullscreen();
+            if (key == (int)KeyboardKey.F11)
+            {
+                ToggleFullscreen();
+            }
         }
 
         UpdatePlayArea();

@@ -114,6 +114,37 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         Assert.True(Picture.Distance(pic.Around(360, 3), DemoScene.Background) < 0.03f);
     }
 
+    [Fact]
+    public void Fullscreen_fills_the_screen_pillarboxed_and_the_windowed_size_survives_it()
+    {
+        var dir = AppRun.TempFolder();
+        var data = Path.Combine(dir, "data");
+        var full = Path.Combine(dir, "full.png");
+        var back = Path.Combine(dir, "back.png");
+
+        var (code1, out1) = AppRun.Run(display, data, "--window", "600x700", "--fullscreen", "--screenshot", full, "--frames", "3");
+        var (code2, out2) = AppRun.Run(display, data, "--screenshot", back, "--frames", "3");
+
+        Assert.True(code1 == 0, out1);
+        Assert.True(code2 == 0, out2);
+        var pic = new Picture(full);
+        if (display.ScreenSize is { } screen)
+        {
+            Assert.Equal(screen, (pic.Width, pic.Height));
+        }
+        else
+        {
+            Assert.True(pic.Width > 600 && pic.Height > 700, $"fullscreen drew {pic.Width} x {pic.Height}");
+        }
+
+        // A landscape screen: black bars at both sides, the play area in the middle.
+        Assert.Equal(Color.Black, pic.At(5, pic.Height / 2) with { A = 1f });
+        Assert.Equal(Color.Black, pic.At(pic.Width - 6, pic.Height / 2) with { A = 1f });
+        Assert.True(Picture.Distance(pic.Around(pic.Width / 2, 3), DemoScene.Background) < 0.03f);
+        var windowed = new Picture(back);
+        Assert.Equal((600, 700), (windowed.Width, windowed.Height));
+    }
+
     private static string Shot(string dir, string output, string name)
     {
         var path = Path.Combine(dir, name);

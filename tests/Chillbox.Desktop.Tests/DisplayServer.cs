@@ -27,7 +27,7 @@ public sealed class DisplayServer : IDisposable
             }
 
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{OwnScreen.Width}x{OwnScreen.Height}x24", "-nolisten", "tcp" })
             {
                 psi.ArgumentList.Add(a);
             }
@@ -49,7 +49,13 @@ public sealed class DisplayServer : IDisposable
         throw new InvalidOperationException("No free X display number for Xvfb.");
     }
 
+    /// <summary>The screen of the Xvfb we start.</summary>
+    public static readonly (int Width, int Height) OwnScreen = (1280, 1024);
+
     public string Display { get; }
+
+    /// <summary>The screen's size when the display is our own Xvfb; unknown for the session's display.</summary>
+    public (int Width, int Height)? ScreenSize => xvfb != null ? OwnScreen : null;
 
     public void Dispose()
     {
