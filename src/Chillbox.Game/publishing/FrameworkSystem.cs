@@ -1,15 +1,30 @@
+using Chillbox.Engine;
 using Tavorin.Platform;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
+using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.TimeScale;
+using Tavorin.UI.UIGrid.Buttons;
+using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.Publishing;
 
 /// <summary>
-/// The bridge to the publisher's services. At start-up it reads every remote configuration key once and
-/// hands the values to the systems that use them.
+/// The only place that talks to the publisher's services (ads, analytics, app analytics, attribution). At
+/// start-up it initialises them and reads every remote configuration key once; afterwards it answers the
+/// game's rewarded-video and interstitial requests, which arrive as events, and reports level progress
+/// and ad revenue. The services come from <see cref="World.Services"/>; a missing one is a silent stand-in.
 /// </summary>
 public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 {
+    public const string AD_NOT_READY = "Ad is not ready!";
+    public const string REVENUE_CURRENCY = "USD";
+    public const string FORMAT_INTERSTITIAL = "Fullscreen";
+    public const string FORMAT_REWARDED = "Rewarded Video";
+    public const string FORMAT_BANNER = "Banner";
+
     /// <summary>Document D: what an interstitial key reads as when it is not delivered.</summary>
     public const string AbsentInterstitialValues = "{\"TriggerAd\":false,\"TimerDuration\":30}";
 
@@ -19,12 +34,115 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     public const string AbsentChestRoomValues = "{\"NoRWItemProbability\":0.1,\"OneRWItemProbability\":0.3,\"TwoRWItemProbability\":1.0,\"MinimumCurrency\":20,\"MaximumCurrency\":30}";
 
+
+    /// <summary>The readiness a development run without the ad service would report; our desktop runs always use a service.</summary>
+    public bool editorAdIsReady = true;
+
+    public int currentLevelIndex;
+
+    /// <summary>The player's level number at the last level load; attached to every analytics event.</summary>
+    public int highestLevelNumber;
+
+    public string levelName = "";
+
     public int interstitialStartLevel = 2;
+
+    /// <summary>Game time of the last advert (or finished rewarded video); one clock for every interstitial type.</summary>
+    public float lastTimeInterstitialShown;
 
     /// <summary>The six interstitial settings, indexed by interstitial type.</summary>
     public InterstitialShowValues[] interstitialShowValuesArray = new InterstitialShowValues[6];
 
-    public override void Initialize() => SetRemoteConfigs();
+    private static readonly IReadOnlyList<AnalyticsParameter> NoParameters = [];
+
+    private Action? rewardedCompletedCallback;
+    private Action? rewardedSkippedCallback;
+    private Action? rewardedFailedCompletedCallback;
+
+    private IAdService ads = new NoAdService();
+    private IAnalyticsService? analytics;
+    private IAppAnalyticsService? appAnalytics;
+    private IAttributionService? attribution;
+    private PublisherSettings settings = PublisherSettings.Empty;
+    private LevelSystem? levelSystem;
+
+    private Action? onAdsInitialized;
+    private Action? onInterstitialShown;
+    private Action? onInterstitialDismissed;
+    private Action? onInterstitialFailed;
+    private Action? onBannerLoaded;
+    private Action<RewardedVideoResult>? onRewardedResult;
+    private Action<AdRevenue>? onInterstitialRevenue;
+    private Action<AdRevenue>? onRewardedRevenue;
+    private Action<AdRevenue>? onBannerRevenue;
+
+    private LevelSystem? Levels => levelSystem ??= Tavo.GetSystem<LevelSystem>();
+
+    public override void Initialize()
+    {
+        var services = World.Services;
+        ads = services.Get<IAdService>() ?? new NoAdService();
+        analytics = services.Get<IAnalyticsService>();
+        appAnalytics = services.Get<IAppAnalyticsService>();
+        attribution = services.Get<IAttributionService>();
+        settings = services.Get<PublisherSettings>() ?? PublisherSettings.Empty;
+        onAdsInitialized = OnAdsInitialized;
+        onInterstitialShown = OnInterstitialShown;
+        onInterstitialDismissed = OnInterstitialDismissed;
+        onInterstitialFailed = RestoreTimeScale;
+        onBannerLoaded = ads.ShowBanner;
+        onRewardedResult = OnRewardedResult;
+        onInterstitialRevenue = r => OnAdRevenue(r, FORMAT_INTERSTITIAL);
+        onRewardedRevenue = r => OnAdRevenue(r, FORMAT_REWARDED);
+        onBannerRevenue = r => OnAdRevenue(r, FORMAT_BANNER);
+
+        // NOTE: the loading screen's progress (25, 40, 60, 80) has no receiver yet; the steps keep their order.
+        lastTimeInterstitialShown = World.Time.Time;
+        ads.RewardedVideoCompleted += onRewardedResult;
+        ads.Initialized += onAdsInitialized;
+        ads.Initialize(settings.SdkKey, [settings.RewardedAdUnitId], [settings.BannerAdUnitId], [settings.InterstitialAdUnitId]);
+
+        SetRemoteConfigs();
+
+        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
+        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
+        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
+        EventManager.RegisterHandler<IsRewardedAdReadyEvent>(OnIsRewardedAdReady);
+        EventManager.RegisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
+        EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
+        EventManager.RegisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+
+        appAnalytics?.CheckDependencies(OnDependenciesChecked);
+        ads.InterstitialRevenuePaid += onInterstitialRevenue;
+        ads.RewardedRevenuePaid += onRewardedRevenue;
+        ads.BannerRevenuePaid += onBannerRevenue;
+    }
+
+    public override void DeInitialize()
+    {
+        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
+        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
+        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
+        EventManager.UnregisterHandler<IsRewardedAdReadyEvent>(OnIsRewardedAdReady);
+        EventManager.UnregisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
+        EventManager.UnregisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
+        EventManager.UnregisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+        ads.RewardedVideoCompleted -= onRewardedResult;
+        ads.Initialized -= onAdsInitialized;
+        ads.InterstitialShown -= onInterstitialShown;
+        ads.InterstitialDismissed -= onInterstitialDismissed;
+        ads.InterstitialFailed -= onInterstitialFailed;
+        ads.BannerLoaded -= onBannerLoaded;
+        ads.InterstitialRevenuePaid -= onInterstitialRevenue;
+        ads.RewardedRevenuePaid -= onRewardedRevenue;
+        ads.BannerRevenuePaid -= onBannerRevenue;
+    }
+
+    /// <summary>Sends a named analytics event with the current level number.</summary>
+    public void SendAnalyticsEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters = null) =>
+        analytics?.Event(name, highestLevelNumber, parameters ?? NoParameters);
 
     /// <summary>Reads every remote key, in order, into the systems that use it.</summary>
     public void SetRemoteConfigs()
@@ -67,4 +185,188 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     /// <summary>"no_sound": the sound system's remote switch gets its negation once sound lands.</summary>
     public bool RemoteSoundOff { get; private set; }
+
+    private void OnAdsInitialized()
+    {
+        ads.InterstitialShown += onInterstitialShown;
+        ads.InterstitialDismissed += onInterstitialDismissed;
+        ads.InterstitialFailed += onInterstitialFailed;
+        ads.BannerLoaded += onBannerLoaded;
+        ads.LoadBanner();
+    }
+
+    private void OnDependenciesChecked(AppAnalyticsDependencyStatus status)
+    {
+        appAnalytics?.SetCollectionEnabled(true);
+        if (status != AppAnalyticsDependencyStatus.Available)
+        {
+            World.Log.Error($"Could not resolve all app analytics dependencies: {status}");
+        }
+    }
+
+    private void OnAdRevenue(AdRevenue revenue, string format)
+    {
+        var platform = settings.MediationPlatform;
+        attribution?.TrackAdRevenue(new AttributionAdRevenue(
+            platform, revenue.Revenue, REVENUE_CURRENCY, revenue.NetworkName, revenue.AdUnitId, revenue.Placement, [new("ad_format", format)]));
+        if (appAnalytics == null)
+        {
+            return;
+        }
+
+        AnalyticsParameter[] parameters =
+        [
+            AnalyticsParameter.Of("ad_platform", platform),
+            AnalyticsParameter.Of("ad_source", revenue.NetworkName),
+            AnalyticsParameter.Of("ad_unit_name", revenue.AdUnitId),
+            AnalyticsParameter.Of("ad_format", format),
+            AnalyticsParameter.Of("value", revenue.Revenue),
+            AnalyticsParameter.Of("currency", REVENUE_CURRENCY),
+        ];
+        appAnalytics.LogEvent("ad_impression", parameters);
+        appAnalytics.LogEvent("custom_ad_impression", parameters);
+    }
+
+    private void OnLevelLoaded(LevelLoadedEvent e)
+    {
+        currentLevelIndex = Levels?.CurrentLevelNumber ?? 0;
+        highestLevelNumber = Levels?.HighestLevelNumber ?? 0;
+        levelName = e.LevelData?.ID ?? "";
+    }
+
+    private void OnGamePlaying(GamePlayingEvent e)
+    {
+        analytics?.LevelStarted(highestLevelNumber);
+        if (settings.MilestoneToken(highestLevelNumber) is { } token)
+        {
+            attribution?.TrackEvent(token);
+        }
+    }
+
+    // NOTE: the level system advances on the same event, but the numbers were copied at load, so this is the level played.
+    private void OnGameWon(GameWonEvent e) =>
+        analytics?.LevelCompleted(highestLevelNumber, [AnalyticsParameter.Of("fill_ratio", ButtonManager.LevelProgress(World))]);
+
+    private void OnGameFailed(GameFailedEvent e) => analytics?.LevelFailed(highestLevelNumber);
+
+    private void OnIsRewardedAdReady(IsRewardedAdReadyEvent e)
+    {
+        var available = ads.IsRewardedVideoAvailable();
+        if (!available)
+        {
+            ShowAdNotReadyToast();
+        }
+
+        e.OnRewardedVideoReadyCallback?.Invoke(available);
+    }
+
+    private void OnShowRewardedVideo(ShowRewardedVideoEvent e)
+    {
+        if (!ads.IsRewardedVideoAvailable())
+        {
+            ShowAdNotReadyToast();
+            e.OnFailedCallback?.Invoke();
+            return;
+        }
+
+        rewardedCompletedCallback = e.OnCompletedCallback;
+        rewardedFailedCompletedCallback = e.OnFailedCallback;
+        rewardedSkippedCallback = e.OnSkipCallback;
+        ads.ShowRewardedVideo();
+        SetTimeScale(0f);
+    }
+
+    // NOTE: the remembered callbacks are kept; the next request replaces them.
+    private void OnRewardedResult(RewardedVideoResult result)
+    {
+        RestoreTimeScale();
+        switch (result)
+        {
+            case RewardedVideoResult.Finished:
+                rewardedCompletedCallback?.Invoke();
+                lastTimeInterstitialShown = World.Time.Time;
+                break;
+            case RewardedVideoResult.Skipped:
+                rewardedSkippedCallback?.Invoke();
+                break;
+            default:
+                rewardedFailedCompletedCallback?.Invoke();
+                break;
+        }
+    }
+
+    private void OnShowInterstitialAd(ShowInterstitialAdEvent e)
+    {
+        var type = (int)e.InterstitialType;
+        var values = type >= 0 && type < interstitialShowValuesArray.Length ? interstitialShowValuesArray[type] : null;
+        if (!IsInterstitialLevel() || values is not { triggerAd: true })
+        {
+            return;
+        }
+
+        if (World.Time.Time - lastTimeInterstitialShown < values.timerDuration || !ads.IsInterstitialReady())
+        {
+            return;
+        }
+
+        ShowInterstitial();
+    }
+
+    private void OnShowInterstitialAdImmediate(ShowInterstitialAdImmediateEvent e)
+    {
+        if (IsInterstitialLevel() && ads.IsInterstitialReady())
+        {
+            ShowInterstitial();
+        }
+    }
+
+    private bool IsInterstitialLevel() => highestLevelNumber != 1 && highestLevelNumber >= interstitialStartLevel;
+
+    private void ShowInterstitial()
+    {
+        ads.ShowInterstitial();
+        lastTimeInterstitialShown = World.Time.Time;
+        SetTimeScale(0f);
+    }
+
+    private void OnInterstitialShown()
+    {
+        RestoreTimeScale();
+        lastTimeInterstitialShown = World.Time.Time;
+        SendAnalyticsEvent("interstitial_started");
+    }
+
+    private void OnInterstitialDismissed()
+    {
+        RestoreTimeScale();
+        SendAnalyticsEvent("interstitial_completed");
+    }
+
+    private void RestoreTimeScale() => SetTimeScale(1f);
+
+    private void SetTimeScale(float scale)
+    {
+        var timeScale = Tavo.GetSystem<TimeScaleSystem>();
+        if (timeScale != null)
+        {
+            timeScale.SetTimeScale(scale);
+        }
+        else
+        {
+            World.Time.TimeScale = scale;
+        }
+    }
+
+    private void ShowAdNotReadyToast()
+    {
+        var windows = Tavo.GetSystem<WindowSystem>();
+        var toast = windows?.ForceGet<ToastMessageWindow>();
+        if (toast == null)
+        {
+            return;
+        }
+
+        windows!.Show<ToastMessageWindow>(0f, 0f);
+        toast.ShowPanel(AD_NOT_READY);
+    }
 }

@@ -7,6 +7,7 @@ using Tavorin.Fridge;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.LevelManagement;
+using Tavorin.Platform;
 using Tavorin.Systems;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.UIGrid.Buttons;
@@ -17,8 +18,8 @@ namespace Chillbox.Automation;
 /// <summary>
 /// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
 /// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it;
-/// the in-play buttons "boxReturn", "levelEnd" and "undo", and the won window's "continue", resolved to the
-/// middle of the button.
+/// the in-play buttons "boxReturn", "levelEnd" and "undo", the won window's "continue" and the simulated
+/// advert's "adClose", resolved to the middle of the button.
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
 {
@@ -59,13 +60,18 @@ public sealed class GameTargetResolver : ITargetResolver
             case "cell":
                 return Cell(manager, Number("box"), Number("row"), Number("col"));
             default:
-                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue).");
+                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue, adClose).");
                 return null;
         }
     }
 
     private static RectTransform? Button(World world, string name)
     {
+        if (name == "adClose")
+        {
+            return world.FindObjectOfType<OverlayAdService>()?.CloseButton;
+        }
+
         if (name == "continue")
         {
             return world.FindObjectOfType<ContinueRewardPanel>()?.continueButton?.GetComponent<RectTransform>();

@@ -10,7 +10,7 @@ namespace Chillbox.Automation;
 
 /// <summary>
 /// Writes what happened as JSON lines: every event sent on the bus with its plain fields, every log line at
-/// warning or above, and at the end the save data.
+/// warning or above, every call to the analytics stand-ins, and at the end the save data.
 /// </summary>
 public sealed class TraceWriter : IEventTap, ILogSink, IDisposable
 {
@@ -62,6 +62,14 @@ public sealed class TraceWriter : IEventTap, ILogSink, IDisposable
         Begin();
         json.WriteString("log", type.ToString());
         json.WriteString("message", message);
+        End();
+    }
+
+    /// <summary>One call to the analytics, app-analytics or attribution stand-in.</summary>
+    public void WriteAnalytics(string line)
+    {
+        Begin();
+        json.WriteString("analytics", line);
         End();
     }
 

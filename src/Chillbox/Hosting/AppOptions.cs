@@ -1,3 +1,5 @@
+using Tavorin.Platform;
+
 namespace Chillbox.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -36,6 +38,9 @@ public sealed record AppOptions
     public bool ResetSave { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Answer every advert with this outcome at once instead of showing the overlay (headless: Finished when not given).</summary>
+    public SimulatedAdOutcome? Ads { get; init; }
 
     /// <summary>A content folder to play instead of the one shipped next to the binaries.</summary>
     public string? ContentDir { get; init; }

@@ -135,6 +135,7 @@ public sealed class GameSession : IDisposable
             log.AddSink(trace);
         }
 
+        PublisherServices.Register(world, options, dataDir, log, trace);
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
         if (options.RenderCataloguePath != null)

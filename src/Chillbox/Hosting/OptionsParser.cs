@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavorin.Platform;
 
 namespace Chillbox.Hosting;
 
@@ -24,6 +25,8 @@ public static class OptionsParser
                                 (remote-config.json in the data folder is read too, if present)
           --level N             start at index N of the normal level list (for testing)
           --reset-save          start as a new player (removes the save and the preferences)
+          --ads OUTCOME         answer adverts at once instead of the on-screen overlay:
+                                finished, skipped, failed or unavailable (headless default: finished)
           --content DIR         play the catalogue and levels of DIR instead of the shipped content
           --demo                show the renderer's demo scene instead of the game
           --render-catalogue FILE
@@ -64,6 +67,7 @@ public static class OptionsParser
                     "--remote-config" => o with { RemoteConfigPath = Next() },
                     "--level" => o with { Level = WholeNumber(arg, Next()) },
                     "--reset-save" => o with { ResetSave = true },
+                    "--ads" => o with { Ads = AdOutcome(arg, Next()) },
                     "--demo" => o with { Demo = true },
                     "--content" => o with { ContentDir = Next() },
                     "--render-catalogue" => o with { RenderCataloguePath = Next() },
@@ -104,6 +108,15 @@ public static class OptionsParser
         ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
             ? n
             : throw new OptionException($"Option {option} needs a whole number of 0 or more, not '{text}'.");
+
+    private static SimulatedAdOutcome AdOutcome(string option, string text) => text switch
+    {
+        "finished" => SimulatedAdOutcome.Finished,
+        "skipped" => SimulatedAdOutcome.Skipped,
+        "failed" => SimulatedAdOutcome.Failed,
+        "unavailable" => SimulatedAdOutcome.Unavailable,
+        _ => throw new OptionException($"Option {option} needs finished, skipped, failed or unavailable, not '{text}'."),
+    };
 
     private static AppOptions WithWindow(AppOptions o, string option, string text)
     {

@@ -46,7 +46,13 @@ public sealed class FridgeDoorTests
         f.Harness.Seconds(1f);
 
         var shares = new List<float>();
-        rig.Door.LevelEndInterRequested += () => shares.Add(rig.Door.closeTween.ElapsedPercentage());
+        void OnRequest(ShowInterstitialAdEvent e)
+        {
+            Assert.Equal(InterstitialType.LevelEndFridgeClose, e.InterstitialType);
+            shares.Add(rig.Door.closeTween.ElapsedPercentage());
+        }
+
+        EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnRequest);
         EventManager.Send(CloseFridgeDoorEvent.Create());
         f.Harness.Seconds(2f);
         EventManager.Send(CloseFridgeDoorEvent.Create());

@@ -1,13 +1,16 @@
 using Chillbox.Engine;
 using Chillbox.Engine.UI;
+using Chillbox.Game.Tests.Publishing;
 using Chillbox.Game.Tests.Support;
 using Tavorin.Fridge.Events;
 using Tavorin.Inputs;
 using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Grid;
+using Tavorin.Platform;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates;
+using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
 using Tavorin.UI.UIGrid.Buttons;
@@ -17,14 +20,19 @@ namespace Chillbox.Game.Tests.UndoButton;
 
 /// <summary>
 /// The game started into play, so the in-play window comes from its real template, with an input manager
-/// whose open box is <see cref="Grid"/>. Remote prices, the saved stock, a coin wallet and a video source
-/// are set up before the window first enables. Buttons are tapped through the pointer and the UI.
+/// whose open box is <see cref="Grid"/>. Remote prices, the saved stock, a coin wallet and an ad service
+/// (with a rewarded video ready when asked) are set up before the window first enables. Buttons are tapped through the pointer and the UI.
 /// </summary>
 internal sealed class ButtonRig : IEventTap
 {
     public ButtonRig(UndoButtonCost? cost = null, int? stock = null, double? coins = null, bool video = false)
     {
         H = new GameHarness();
+
+        // NOTE: the bridge reads the remote values when it starts, so it starts before the test's values are set.
+        Video = new FakeAdService { RewardedReady = video };
+        World.Services.Register<IAdService>(Video);
+        _ = Tavo.GetSystem<FrameworkSystem>();
         Config = Tavo.GetSystem<RemoteConfigurationSystem>()!;
         if (cost != null)
         {
@@ -43,10 +51,6 @@ internal sealed class ButtonRig : IEventTap
             Wallet.Coins = coins.Value;
         }
 
-        if (video)
-        {
-            Video = services.AddComponent<FakeVideoSource>();
-        }
 
         var level = World.CreateObject("Level");
         Input = level.AddComponent<InputManager>();
@@ -74,7 +78,7 @@ internal sealed class ButtonRig : IEventTap
 
     public FakeCoinWallet? Wallet { get; }
 
-    public FakeVideoSource? Video { get; }
+    public FakeAdService Video { get; }
 
     public InputManager Input { get; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Placement.Events;
+using Tavorin.Platform;
 using Tavorin.PublisherEvents;
 using Tavorin.Systems.EventSystem;
 using Tavorin.UI.UIGrid.Buttons;
@@ -85,7 +86,7 @@ public sealed class UndoToggleTests
     [Fact]
     public void Short_of_coins_with_no_video_to_show_leaves_take_out_off_and_the_buttons_usable()
     {
-        // NOTE: no wallet and no video source in the scene: what the game has until coins and ads exist.
+        // NOTE: no wallet and no rewarded video ready.
         var rig = new ButtonRig(Priced(), stock: 0);
         rig.OpenBox(filledCells: 1);
 
@@ -107,7 +108,7 @@ public sealed class UndoToggleTests
     {
         var rig = PendingVideo();
 
-        rig.Video!.Answer(watched: true);
+        rig.Video.Answer(RewardedVideoResult.Finished);
 
         Assert.False(rig.Blocked);
         Assert.Equal(1f, rig.Manager.CanvasGroup!.Alpha);
@@ -119,12 +120,14 @@ public sealed class UndoToggleTests
         Assert.Single(rig.All<UndoButtonRwCompletedEvent>());
     }
 
-    [Fact]
-    public void A_failed_video_leaves_take_out_off_with_the_video_still_offered()
+    [Theory]
+    [InlineData(RewardedVideoResult.Failed)]
+    [InlineData(RewardedVideoResult.Skipped)]
+    public void A_failed_or_skipped_video_leaves_take_out_off_with_the_video_still_offered(RewardedVideoResult result)
     {
         var rig = PendingVideo();
 
-        rig.Video!.Answer(watched: false);
+        rig.Video.Answer(result);
 
         Assert.False(rig.Blocked);
         Assert.Equal(1f, rig.Manager.CanvasGroup!.Alpha);
@@ -133,6 +136,7 @@ public sealed class UndoToggleTests
         Assert.True(rig.Manager.toggleVideoImage!.ActiveSelf);
         Assert.Equal(0, rig.Stock);
         Assert.True(rig.H.Log.Contains("rewarded video fail"));
+        Assert.Equal(1f, rig.World.Time.TimeScale);
     }
 
     [Fact]
@@ -150,13 +154,14 @@ public sealed class UndoToggleTests
         Assert.False(rig.Manager.spawnToggle);
     }
 
-    /// <summary>Priced, no stock, no coins, a video source: the toggle's tap leaves a video pending.</summary>
+    /// <summary>Priced, no stock, no coins, a video ready: the toggle's tap leaves a video pending.</summary>
     private static ButtonRig PendingVideo()
     {
         var rig = new ButtonRig(Priced(), stock: 0, coins: 0, video: true);
         rig.OpenBox(filledCells: 1);
         rig.Tap(rig.Toggle);
-        Assert.Equal(1, rig.Video!.Shown);
+        Assert.Equal(1, rig.Video.RewardedShown);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
         Assert.True(rig.Blocked);
         Assert.Equal(0f, rig.Manager.CanvasGroup!.Alpha);
         Assert.False(rig.Manager.spawnToggle);

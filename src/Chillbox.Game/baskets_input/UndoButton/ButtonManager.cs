@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Chillbox.Engine;
 using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
@@ -189,7 +190,7 @@ public class ButtonManager : PlayingCanvasButton
         }
 
         isLevelEndPending = true;
-        var progress = LevelProgress();
+        var progress = LevelProgress(World);
         EventManager.Send(LevelEndButtonEvent.Create(progress));
         EventManager.Send(NextLevelTappedEvent.Create(AccuracyRatio(progress)));
         if (Remote?.IsNextButtonInterActive.triggerAd == true)
@@ -535,16 +536,17 @@ public class ButtonManager : PlayingCanvasButton
         return local - anchor;
     }
 
-    private float LevelProgress()
+    /// <summary>The share of the level's cells filled, 0..1.</summary>
+    public static float LevelProgress(World world)
     {
-        var stars = World.FindObjectOfType<ILevelProgressSource>();
+        var stars = world.FindObjectOfType<ILevelProgressSource>();
         if (stars != null)
         {
             return stars.CurrentProgressInLevel;
         }
 
         // NOTE: until the star system exists, the level's own cell count gives the same fraction.
-        var grids = World.FindObjectOfType<LevelGridManager>();
+        var grids = world.FindObjectOfType<LevelGridManager>();
         return grids == null || grids.allLevelGrids == 0 ? 0f : (float)grids.filledLevelGrids / grids.allLevelGrids;
     }
 

@@ -10,6 +10,7 @@ using Tavorin.Inputs.Events;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Levels.Events;
+using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 
 namespace Tavorin.Fridge;
@@ -41,9 +42,6 @@ public class FridgeConroller : Component
     public bool isInterShown;
 
     private RemoteConfigurationSystem? remoteConfig;
-
-    /// <summary>Sent on the interstitial moment of the closing door (the advert request's seam).</summary>
-    public event Action? LevelEndInterRequested;
 
     private RemoteConfigurationSystem? RemoteConfig => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
 
@@ -81,7 +79,7 @@ public class FridgeConroller : Component
 
         isInterShown = true;
         World.Log.Info("Inter_v2");
-        LevelEndInterRequested?.Invoke();
+        EventManager.Send(ShowInterstitialAdEvent.Create(InterstitialType.LevelEndFridgeClose));
     }
 
     protected override void Awake() => closeParticle?.SetActive(false);

@@ -84,5 +84,6 @@ public static class GameScene
         managers.AddComponent<LevelGridManager>();
         managers.AddComponent<BasketPoolManager>();
         managers.AddComponent<InputManager>();
+        managers.AddComponent<Tavorin.Inter.InterstitalManager>();
     }
 }

@@ -1,5 +1,7 @@
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Publishing;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.UI.PlayingButtons;
@@ -7,12 +9,15 @@ namespace Tavorin.UI.PlayingButtons;
 /// <summary>
 /// Base of the in-play buttons that can pay with a rewarded video: runs the video request, shows and hides
 /// its button group (the canvas group on its object) and raises the enclosing window's input blocker while
-/// a request is pending.
+/// a request is pending. The publishing bridge answers the request events.
 /// </summary>
 public abstract class PlayingCanvasButton : Component
 {
     private IWindow? _baseWindow;
     private CanvasGroup? _canvasGroup;
+    private Action<bool>? onReady;
+    private Action? onSuccess;
+    private Action? onFailOrSkip;
 
     /// <summary>The window this button sits in: the nearest among its parents, looked up on first use.</summary>
     public IWindow? BaseWindow => _baseWindow ??= SceneObject.GetComponentInParent<IWindow>();
@@ -41,15 +46,8 @@ public abstract class PlayingCanvasButton : Component
     {
         BaseWindow?.SetActiveBlocker(true);
         ActivateButton(false);
-        var source = World.FindObjectOfType<IRewardedVideoSource>();
-        if (source == null || !source.IsRewardedVideoReady())
-        {
-            ActivateButton(true);
-            BaseWindow?.SetActiveBlocker(false);
-            return;
-        }
-
-        source.ShowRewardedVideo(OnRewardedVideoSucess, OnRewardedVideoFailOrSkipped);
+        onReady ??= OnRewardedAdReady;
+        EventManager.Send(IsRewardedAdReadyEvent.Create(onReady));
     }
 
     /// <summary>The video was watched; the base lowers the blocker.</summary>
@@ -69,6 +67,20 @@ public abstract class PlayingCanvasButton : Component
     }
 
     protected override void OnEnable() => InternalInitiaize();
+
+    private void OnRewardedAdReady(bool ready)
+    {
+        if (!ready)
+        {
+            ActivateButton(true);
+            BaseWindow?.SetActiveBlocker(false);
+            return;
+        }
+
+        onSuccess ??= OnRewardedVideoSucess;
+        onFailOrSkip ??= OnRewardedVideoFailOrSkipped;
+        EventManager.Send(ShowRewardedVideoEvent.Create(onSuccess, onFailOrSkip, onFailOrSkip, onSuccess));
+    }
 
     protected override void OnDisable() => InternalDeinitilize();
 }

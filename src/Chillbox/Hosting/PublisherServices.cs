@@ -1,0 +1,45 @@
+using Chillbox.Automation;
+using Chillbox.Engine;
+using Chillbox.Engine.Logging;
+using Tavorin.Platform;
+
+namespace Chillbox.Hosting;
+
+/// <summary>
+/// Registers the desktop stand-ins of the publisher's services: the ad overlay in a window (or the scripted
+/// ad service headless, or when --ads names an outcome), and one call log for analytics, app analytics and
+/// attribution that writes each call to the log at info level and, with a trace, as a trace line.
+/// </summary>
+public static class PublisherServices
+{
+    public static void Register(World world, AppOptions options, string dataDir, Log log, TraceWriter? trace)
+    {
+        world.Services.Register(PublisherSettings.Load(Path.Combine(dataDir, PublisherSettings.FileName), log));
+
+        var calls = new PublisherCallLog(line =>
+        {
+            log.Info(line);
+            trace?.WriteAnalytics(line);
+        });
+        world.Services.Register<IAnalyticsService>(calls);
+        world.Services.Register<IAppAnalyticsService>(calls);
+        world.Services.Register<IAttributionService>(calls);
+
+        // NOTE: the service answers in later frames, so it lives on an object of its own that outlives every scene.
+        var holder = world.CreateObject("AdService");
+        world.Scenes.DontDestroyOnLoad(holder);
+        SimulatedAdService ads;
+        if (options.Headless || options.Ads != null)
+        {
+            var scripted = holder.AddComponent<ScriptedAdService>();
+            scripted.Outcome = options.Ads ?? SimulatedAdOutcome.Finished;
+            ads = scripted;
+        }
+        else
+        {
+            ads = holder.AddComponent<OverlayAdService>();
+        }
+
+        world.Services.Register<IAdService>(ads);
+    }
+}
