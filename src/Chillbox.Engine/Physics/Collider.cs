@@ -24,6 +24,9 @@ public abstract class Collider : Component
     /// <summary>World-space box around the shape.</summary>
     public Bounds WorldBounds => LocalBounds.Transform(Transform.LocalToWorldMatrix);
 
+    /// <summary>Box around the shape in another space, given the world-to-that-space matrix.</summary>
+    internal Bounds BoundsIn(Matrix4x4 worldToSpace) => LocalBounds.Transform(Transform.LocalToWorldMatrix * worldToSpace);
+
     protected abstract Bounds LocalBounds { get; }
 
     /// <summary>Nearest hit along the ray within <paramref name="maxDistance"/>.</summary>

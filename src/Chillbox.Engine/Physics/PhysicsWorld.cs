@@ -14,6 +14,9 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
+    /// <summary>How fast two bodies that overlap are moved apart, in world units a second.</summary>
+    public float MaxSeparationSpeed { get; set; } = 2f;
+
     public IReadOnlyList<Collider> Colliders => colliders;
 
     /// <summary>First collider along the ray within the distance, on a layer in the mask; triggers are skipped.</summary>
@@ -57,6 +60,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
+            var start = body.Transform.Position;
             var v = body.Velocity;
             if (body.UseGravity)
             {
@@ -66,7 +70,7 @@ public sealed class PhysicsWorld
             v *= MathF.Max(0f, 1f - (body.Drag * dt));
             body.Transform.Position += v * dt;
             body.Velocity = v;
-            ResolveContacts(body);
+            ResolveContacts(body, dt, start);
             if (body.Velocity.Length() < body.SleepSpeed)
             {
                 body.RestTime += dt;
@@ -115,7 +119,13 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private void ResolveContacts(Rigidbody body)
+    /// <summary>
+    /// Pushes a body out of what it touches. Other moving bodies first, and only a little per step, so a heap
+    /// dropped at one point spreads over a few frames instead of throwing bodies through walls; then bodies at
+    /// rest or moved by the game, fully; then colliders without a body, fully, so walls have the last word. Boxes that do not move are met in their own axes, which keeps
+    /// a tilted floor or wall where it is drawn.
+    /// </summary>
+    private void ResolveContacts(Rigidbody body, float dt, Vector3 start)
     {
         var own = body.GetComponent<Collider>();
         if (own == null)
@@ -123,36 +133,136 @@ public sealed class PhysicsWorld
             return;
         }
 
-        for (var i = 0; i < colliders.Count; i++)
+        for (var pass = 0; pass < 3; pass++)
         {
-            var other = colliders[i];
-            if (other.IsTrigger || other.SceneObject == body.SceneObject || other.Transform.IsChildOf(body.Transform))
+            var apart = Vector3.Zero;
+            for (var i = 0; i < colliders.Count; i++)
             {
-                continue;
+                var other = colliders[i];
+                if (other.IsTrigger || other.SceneObject == body.SceneObject || other.Transform.IsChildOf(body.Transform))
+                {
+                    continue;
+                }
+
+                // NOTE: a body at rest holds like the floor, so what lands on a settled heap stacks on it.
+                var otherBody = other.AttachedRigidbody;
+                var moving = otherBody != null && !otherBody.IsKinematic && !otherBody.IsSleeping;
+                if (pass != (moving ? 0 : otherBody != null ? 1 : 2))
+                {
+                    continue;
+                }
+
+                Vector3 push;
+                if (moving)
+                {
+                    if (Overlap(own.WorldBounds, other.WorldBounds, out push))
+                    {
+                        apart += push;
+                    }
+
+                    continue;
+                }
+
+                if (!(other is BoxCollider box ? OverlapBox(own, box, start - body.Transform.Position, out push) : Overlap(own.WorldBounds, other.WorldBounds, out push)))
+                {
+                    continue;
+                }
+
+                Apply(body, push);
+                if (otherBody != null && otherBody.IsSleeping && push.Y <= 0f)
+                {
+                    otherBody.WakeUp();
+                }
             }
 
-            if (!Overlap(own.WorldBounds, other.WorldBounds, out var push))
+            // NOTE: the bodies' pushes together, not each, are held to the speed: a body under a heap must
+            // not be driven through the floor in one step by everything resting on it.
+            var most = MaxSeparationSpeed * dt;
+            var length = apart.Length();
+            if (length > 1e-6f)
             {
-                continue;
-            }
-
-            body.Transform.Position += push;
-            var n = Vector3.Normalize(push);
-            var v = body.Velocity;
-            var into = Vector3.Dot(v, n);
-            if (into < 0f)
-            {
-                // NOTE: no bounce; the tangential part loses a little to friction so stacks come to rest.
-                v -= n * into;
-                v *= 0.9f;
-                body.Velocity = v;
-            }
-
-            var otherBody = other.AttachedRigidbody;
-            if (otherBody != null && otherBody.IsSleeping && push.Y <= 0f)
-            {
-                otherBody.WakeUp();
+                Apply(body, length > most ? apart * (most / length) : apart);
             }
         }
+    }
+
+    private static void Apply(Rigidbody body, Vector3 push)
+    {
+        body.Transform.Position += push;
+        var n = Vector3.Normalize(push);
+        var v = body.Velocity;
+        var into = Vector3.Dot(v, n);
+        if (into < 0f)
+        {
+            // NOTE: no bounce; the tangential part loses a little to friction so stacks come to rest.
+            v -= n * into;
+            v *= 0.9f;
+            body.Velocity = v;
+        }
+    }
+
+    /// <summary>
+    /// Overlap of a body's collider with a box collider, worked out in the box's own axes (the body's shape is
+    /// boxed in those axes, exactly so when both share a parent's tilt). The body goes back out through the
+    /// face it came in by (<paramref name="back"/> leads to where it started the step); one that started
+    /// inside leaves by the face on its centre's side that needs the shortest way in world units. Going back
+    /// the way it came keeps a body pushed into a corner from being shoved out of one wall into the next.
+    /// </summary>
+    private static bool OverlapBox(Collider body, BoxCollider box, Vector3 back, out Vector3 push)
+    {
+        push = default;
+        var m = box.Transform.LocalToWorldMatrix;
+        if (!Matrix4x4.Invert(m, out var inv))
+        {
+            return false;
+        }
+
+        var inBox = body.BoundsIn(inv);
+        var c = inBox.Center - box.Center;
+        var before = c + Vector3.TransformNormal(back, inv);
+        var h = inBox.Extents;
+        var half = box.Size * 0.5f;
+        var overlap = Vector3.Zero;
+        var cameIn = false;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            overlap[axis] = h[axis] + half[axis] - MathF.Abs(c[axis]);
+            if (overlap[axis] <= 0f)
+            {
+                return false;
+            }
+
+            cameIn |= h[axis] + half[axis] - MathF.Abs(before[axis]) <= 0f;
+        }
+
+        var best = float.PositiveInfinity;
+        var local = Vector3.Zero;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            // NOTE: an axis it was clear along at the start is a way it came in; otherwise any axis will do.
+            var clearBefore = h[axis] + half[axis] - MathF.Abs(before[axis]) <= 0f;
+            if (cameIn && !clearBefore)
+            {
+                continue;
+            }
+
+            var side = cameIn ? before[axis] : c[axis];
+            var axisLength = axis switch
+            {
+                0 => new Vector3(m.M11, m.M12, m.M13).Length(),
+                1 => new Vector3(m.M21, m.M22, m.M23).Length(),
+                _ => new Vector3(m.M31, m.M32, m.M33).Length(),
+            };
+            var amount = side >= 0f ? h[axis] + half[axis] - c[axis] : -(h[axis] + half[axis] + c[axis]);
+            if (MathF.Abs(amount) * axisLength < best)
+            {
+                best = MathF.Abs(amount) * axisLength;
+                local = Vector3.Zero;
+                local[axis] = amount;
+            }
+        }
+
+        push = Vector3.TransformNormal(local, m);
+        return true;
     }
 }

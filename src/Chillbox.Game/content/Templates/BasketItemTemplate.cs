@@ -39,6 +39,7 @@ public sealed class BasketItemTemplate : ObjectTemplate
     {
         var root = world.CreateObject(Name);
         root.SetActive(false);
+        root.Transform.LocalScale = new Vector3(FitScale(mesh.Bounds.Size));
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
@@ -58,6 +59,17 @@ public sealed class BasketItemTemplate : ObjectTemplate
         basketObject.groceryShopImage = Icon;
         basketObject.Template = this;
         return root;
+    }
+
+    /// <summary>
+    /// Scale of the models in a basket: 1 for items that fit across it, smaller for the wide ones (pies,
+    /// pizzas), which would otherwise hang over the rim and out of the heap.
+    /// </summary>
+    public static float FitScale(Vector3 modelSize)
+    {
+        var across = BasketTemplate.InnerSize.X * BasketTemplate.RestScale.X * 0.9f;
+        var widest = MathF.Max(modelSize.X, modelSize.Z);
+        return widest > across ? across / widest : 1f;
     }
 
     /// <summary>Radius of the item in the basket, for laying models out.</summary>
