@@ -359,14 +359,9 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     private void ShowAdNotReadyToast()
     {
-        var windows = Tavo.GetSystem<WindowSystem>();
-        var toast = windows?.ForceGet<ToastMessageWindow>();
-        if (toast == null)
-        {
-            return;
-        }
-
-        windows!.Show<ToastMessageWindow>(0f, 0f);
-        toast.ShowPanel(AD_NOT_READY);
+        // NOTE: a window made just now registers on its first frame, so it is shown through the instance.
+        var toast = Tavo.GetSystem<WindowSystem>()?.ForceGet<ToastMessageWindow>();
+        toast?.Appear(0f, 0f);
+        toast?.ShowPanel(AD_NOT_READY);
     }
 }

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--window 540", "Option --window needs a size like 540x960 (100 to 16384 pixels a side), not '540'.")]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'. Try --help.")]
     [InlineData("--headless --screenshot a.png --frames 3", "Option --screenshot needs a window; leave out --headless.")]
+    [InlineData("--ads maybe", "Option --ads needs finished, skipped, failed or unavailable, not 'maybe'.")]
     public void Bad_options_are_named(string line, string error)
     {
         var (options, message) = OptionsParser.Parse(line.Split(' '));
@@ -26,6 +27,8 @@ public sealed class CommandLineTests
         var (o, error) = OptionsParser.Parse("--headless --frames 12 --seed 7 --script s.json --trace t.jsonl --data-dir d --window 600x900".Split(' '));
         Assert.Null(error);
         Assert.Equal((true, 12, 7UL, "s.json", "t.jsonl", "d", 600, 900), (o!.Headless, o.Frames, o.Seed!.Value, o.ScriptPath, o.TracePath, o.DataDir, o.WindowWidth!.Value, o.WindowHeight!.Value));
+        Assert.Null(o.Ads);
+        Assert.Equal(Tavorin.Platform.SimulatedAdOutcome.Unavailable, OptionsParser.Parse(["--ads", "unavailable"]).Options!.Ads);
     }
 
     [Theory]

@@ -33,6 +33,11 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Equal(items, events.Count(e => e == "SpawnObjectPoolableEvent"));
         Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
 
+        // The analytics stand-in: one trace line and one log line per call.
+        var analytics = lines.Where(l => l.TryGetProperty("analytics", out _)).Select(l => l.GetProperty("analytics").GetString()!).ToList();
+        Assert.Equal(["analytics level_started level=1", "analytics level_completed level=1 fill_ratio=1"], analytics.Where(a => a.StartsWith("analytics level_", StringComparison.Ordinal)));
+        Assert.Contains("analytics level_completed level=1 fill_ratio=1", File.ReadAllText(Path.Combine(dir, "data", GameSession.LogFileName)), StringComparison.Ordinal);
+
         var save = lines[^1].GetProperty("save");
         Assert.Equal(2, save.GetProperty("Tavo.Level.CurrentLevelNumber").GetProperty("value").GetInt32());
         Assert.Equal(2, save.GetProperty("Tavo.Level.HighestLevelNumber").GetProperty("value").GetInt32());
