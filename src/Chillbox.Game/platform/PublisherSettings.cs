@@ -13,7 +13,7 @@ public sealed class PublisherSettings
     public const string FileName = "publisher.json";
 
     /// <summary>The levels whose start is reported to attribution, in the order of <see cref="MilestoneTokens"/>.</summary>
-    public static readonly int[] MilestoneLevels = [10, 20, 30, 40, 50];
+    private static readonly int[] MilestoneLevels = [10, 20, 30, 40, 50];
 
     public static PublisherSettings Empty { get; } = new();
 
