@@ -12,6 +12,10 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<Rigidbody> bodies = [];
 
+    // Per step: every collider's world box and body, worked out once; moving bodies' boxes are read fresh.
+    private Bounds[] stepBounds = new Bounds[64];
+    private Rigidbody?[] stepBodies = new Rigidbody?[64];
+
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>How fast two bodies that overlap are moved apart, in world units a second.</summary>
@@ -52,6 +56,18 @@ public sealed class PhysicsWorld
             return;
         }
 
+        var awake = false;
+        for (var i = 0; i < bodies.Count && !awake; i++)
+        {
+            awake = !bodies[i].IsKinematic && !bodies[i].IsSleeping;
+        }
+
+        if (!awake)
+        {
+            return;
+        }
+
+        SnapshotColliders();
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -133,21 +149,28 @@ public sealed class PhysicsWorld
             return;
         }
 
+        var ownBounds = own.WorldBounds;
         for (var pass = 0; pass < 3; pass++)
         {
             var apart = Vector3.Zero;
             for (var i = 0; i < colliders.Count; i++)
             {
                 var other = colliders[i];
-                if (other.IsTrigger || other.SceneObject == body.SceneObject || other.Transform.IsChildOf(body.Transform))
+                if (other.IsTrigger || other.SceneObject == body.SceneObject)
                 {
                     continue;
                 }
 
                 // NOTE: a body at rest holds like the floor, so what lands on a settled heap stacks on it.
-                var otherBody = other.AttachedRigidbody;
+                var otherBody = stepBodies[i];
                 var moving = otherBody != null && !otherBody.IsKinematic && !otherBody.IsSleeping;
                 if (pass != (moving ? 0 : otherBody != null ? 1 : 2))
+                {
+                    continue;
+                }
+
+                var otherBounds = moving ? other.WorldBounds : stepBounds[i];
+                if (!Touch(ownBounds, otherBounds) || other.Transform.IsChildOf(body.Transform))
                 {
                     continue;
                 }
@@ -155,7 +178,7 @@ public sealed class PhysicsWorld
                 Vector3 push;
                 if (moving)
                 {
-                    if (Overlap(own.WorldBounds, other.WorldBounds, out push))
+                    if (Overlap(ownBounds, otherBounds, out push))
                     {
                         apart += push;
                     }
@@ -163,12 +186,13 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
-                if (!(other is BoxCollider box ? OverlapBox(own, box, start - body.Transform.Position, out push) : Overlap(own.WorldBounds, other.WorldBounds, out push)))
+                if (!(other is BoxCollider box ? OverlapBox(own, box, start - body.Transform.Position, out push) : Overlap(ownBounds, otherBounds, out push)))
                 {
                     continue;
                 }
 
                 Apply(body, push);
+                ownBounds = own.WorldBounds;
                 if (otherBody != null && otherBody.IsSleeping && push.Y <= 0f)
                 {
                     otherBody.WakeUp();
@@ -182,9 +206,29 @@ public sealed class PhysicsWorld
             if (length > 1e-6f)
             {
                 Apply(body, length > most ? apart * (most / length) : apart);
+                ownBounds = own.WorldBounds;
             }
         }
     }
+
+    private void SnapshotColliders()
+    {
+        if (stepBounds.Length < colliders.Count)
+        {
+            Array.Resize(ref stepBounds, colliders.Count * 2);
+            Array.Resize(ref stepBodies, colliders.Count * 2);
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            stepBodies[i] = c.IsTrigger ? null : c.AttachedRigidbody;
+            stepBounds[i] = c.IsTrigger ? default : c.WorldBounds;
+        }
+    }
+
+    private static bool Touch(Bounds a, Bounds b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 
     private static void Apply(Rigidbody body, Vector3 push)
     {
