@@ -8,6 +8,7 @@ using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.Platform;
 using Tavorin.Systems;
+using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates;
 using Tavorin.Systems.Publishing;
@@ -20,7 +21,7 @@ namespace Chillbox.Game.Tests.UndoButton;
 
 /// <summary>
 /// The game started into play, so the in-play window comes from its real template, with an input manager
-/// whose open box is <see cref="Grid"/>. Remote prices, the saved stock, a coin wallet and an ad service
+/// whose open box is <see cref="Grid"/>. Remote prices, the saved stock, the saved coins and an ad service
 /// (with a rewarded video ready when asked) are set up before the window first enables. Buttons are tapped through the pointer and the UI.
 /// </summary>
 internal sealed class ButtonRig : IEventTap
@@ -44,13 +45,10 @@ internal sealed class ButtonRig : IEventTap
             Save.Set(ButtonManager.UNDO_COUNT_KEY, stock.Value);
         }
 
-        var services = World.CreateObject("Services");
         if (coins != null)
         {
-            Wallet = services.AddComponent<FakeCoinWallet>();
-            Wallet.Coins = coins.Value;
+            Save.Set("Tavo.Currency.GOLD", coins.Value);
         }
-
 
         var level = World.CreateObject("Level");
         Input = level.AddComponent<InputManager>();
@@ -76,7 +74,8 @@ internal sealed class ButtonRig : IEventTap
 
     public GameStateSystem States { get; }
 
-    public FakeCoinWallet? Wallet { get; }
+    /// <summary>The saved "GOLD" balance, as the currency reads it.</summary>
+    public double Coins => Tavo.GetSystem<CurrencySystem>()!.GetCurrency("GOLD")!.Currency;
 
     public FakeAdService Video { get; }
 

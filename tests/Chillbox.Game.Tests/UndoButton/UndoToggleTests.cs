@@ -51,7 +51,7 @@ public sealed class UndoToggleTests
         Assert.Equal(video, rig.Manager.toggleVideoImage!.ActiveSelf);
         Assert.Equal(!video, rig.Manager.toggleMoneyImage!.ActiveSelf);
         Assert.Equal(number, rig.Manager.toggleTextMesh.Value);
-        Assert.Equal(coins, rig.Wallet!.Coins);
+        Assert.Equal(coins, rig.Coins);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class UndoToggleTests
         rig.Tap(rig.Toggle);
 
         Assert.True(rig.Manager.spawnToggle);
-        Assert.Equal(balance, rig.Wallet!.Coins);
+        Assert.Equal(balance, rig.Coins);
         var money = rig.All<MoneyEvent>().Single();
         Assert.Equal(("UndoButtonCost", -10d, (double)balance), (money.sender, money.transaction, money.finalAmount));
         Assert.Equal(("currency", nextPrice), rig.All<UndoButtonClickEvent>().Select(e => (e.undoType, e.price)).Single());
@@ -80,13 +80,13 @@ public sealed class UndoToggleTests
         Assert.False(rig.Manager.spawnToggle);
         Assert.Equal(videoNext, rig.Manager.toggleVideoImage!.ActiveSelf);
         Assert.Equal(videoNext ? "5" : nextPrice.ToString(), rig.Manager.toggleTextMesh!.Value);
-        Assert.Equal(balance, rig.Wallet.Coins);
+        Assert.Equal(balance, rig.Coins);
     }
 
     [Fact]
     public void Short_of_coins_with_no_video_to_show_leaves_take_out_off_and_the_buttons_usable()
     {
-        // NOTE: no wallet and no rewarded video ready.
+        // NOTE: no coins saved and no rewarded video ready.
         var rig = new ButtonRig(Priced(), stock: 0);
         rig.OpenBox(filledCells: 1);
 

@@ -13,6 +13,7 @@ using Tavorin.LevelPlay.Grid.Events;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.PublisherEvents;
 using Tavorin.Systems;
+using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
@@ -79,7 +80,8 @@ public class ButtonManager : PlayingCanvasButton
     /// <summary>The current coin price; restarts from the remote price on every enable.</summary>
     public int undoButtonCost;
 
-    private ICoinWallet? currencyData;
+    private CurrencyData? currencyData;
+    private CurrencyPanelHandler? currencyPanel;
     private InputManager? inputManager;
     private RemoteConfigurationSystem? remoteConfig;
     private Routine? boxResetRoutine;
@@ -99,9 +101,23 @@ public class ButtonManager : PlayingCanvasButton
     /// <summary>Take-out mode has a price (free stock, then coins, then a video).</summary>
     public bool IsUndoCostMoney => Remote?.UndoButtonCost.IsUndoCostMoney ?? false;
 
+    /// <summary>The coin panel, whose bar is where the price just paid floats from.</summary>
+    private CurrencyPanelHandler? CoinPanel
+    {
+        get
+        {
+            if (currencyPanel == null || currencyPanel.IsDestroyed)
+            {
+                currencyPanel = World.FindObjectOfType<CurrencyPanelHandler>();
+            }
+
+            return currencyPanel;
+        }
+    }
+
     private RemoteConfigurationSystem? Remote => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
 
-    private double Coins => currencyData?.Coins ?? 0d;
+    private double Coins => currencyData?.Currency ?? 0d;
 
     /// <summary>The grid of the open box, as the scene's input manager knows it.</summary>
     private BaseBoxGrid? OpenGrid
@@ -243,7 +259,7 @@ public class ButtonManager : PlayingCanvasButton
     {
         var cost = Remote?.UndoButtonCost;
         undoButtonCost = cost?.buttonCost ?? 10;
-        currencyData = World.FindObjectOfType<ICoinWallet>();
+        currencyData = Tavo.GetSystem<CurrencySystem>()?.GetCurrency(CurrencySystem.GOLD);
         isLevelEndPending = false;
         if (IsUndoCostMoney)
         {
@@ -331,7 +347,7 @@ public class ButtonManager : PlayingCanvasButton
         var price = undoButtonCost;
         UndoCostSetNonrewarded();
         CostSequence(price);
-        var balance = currencyData?.SpendCoins(price) ?? 0d;
+        var balance = currencyData?.AddCurrency(-price, isAnimated: false) ?? 0d;
         EventManager.Send(MoneyEvent.Create(MONEY_SENDER, -price, balance));
         SwitchOn();
         var cost = Remote?.UndoButtonCost;
@@ -515,7 +531,7 @@ public class ButtonManager : PlayingCanvasButton
     private Vector2 CostLabelStart(RectTransform label)
     {
         var parent = label.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        var bar = currencyData?.CoinPanelBar;
+        var bar = CoinPanel?.GetTextTransform();
         var anchorRect = bar ?? toggleButton;
         if (parent == null || anchorRect == null)
         {

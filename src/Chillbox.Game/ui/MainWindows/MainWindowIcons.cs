@@ -6,7 +6,7 @@ using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.MainWindows;
 
-/// <summary>Pictures of the main windows painted in code: the earned star and the empty star slot.</summary>
+/// <summary>Pictures of the main windows painted in code: the earned star, the empty star slot, the key and its empty slot.</summary>
 public static class MainWindowIcons
 {
     /// <summary>A gold five-pointed star with a darker rim.</summary>
@@ -28,6 +28,38 @@ public static class MainWindowIcons
     {
         var corners = StarCorners(0.48f);
         return ButtonIcons.Paint("StarSlot", (Color.White, p => StarDistance(p, corners)));
+    }
+
+    /// <summary>A tilted gold key with a darker rim: a ring for a bow, a shaft and two teeth.</summary>
+    public static Texture2D Key() => ButtonIcons.Paint(
+        "Key",
+        (Color.FromBytes(0xC9, 0x84, 0x0A), p => KeyDistance(p)),
+        (Color.FromBytes(0xFF, 0xCC, 0x33), p => KeyDistance(p) + 0.035f));
+
+    /// <summary>The slot a missing key leaves: a faint flat key (the slot's image shows either picture, so neither is tinted).</summary>
+    public static Texture2D KeySlot() => ButtonIcons.Paint("KeySlot", (new Color(1f, 1f, 1f, 0.35f), p => KeyDistance(p)));
+
+    /// <summary>Signed distance to the key shape, laid along x and turned 35 degrees up to the right.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float KeyDistance(Vector2 p)
+    {
+        const float turn = -35f * MathF.PI / 180f;
+        var d = p - new Vector2(0.5f);
+        var q = new Vector2(0.5f) + new Vector2((d.X * MathF.Cos(turn)) - (d.Y * MathF.Sin(turn)), (d.X * MathF.Sin(turn)) + (d.Y * MathF.Cos(turn)));
+        var bow = MathF.Abs(Vector2.Distance(q, new Vector2(0.27f, 0.5f)) - 0.15f) - 0.07f;
+        var shaft = Segment(q, new Vector2(0.42f, 0.5f), new Vector2(0.88f, 0.5f)) - 0.055f;
+        var teeth = MathF.Min(
+            Segment(q, new Vector2(0.74f, 0.5f), new Vector2(0.74f, 0.34f)),
+            Segment(q, new Vector2(0.85f, 0.5f), new Vector2(0.85f, 0.37f))) - 0.045f;
+        return MathF.Min(bow, MathF.Min(shaft, teeth));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = MathUtil.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
+        return Vector2.Distance(p, a + (ab * t));
     }
 
     /// <summary>The ten corners of a five-pointed star centred in the texture, point up, of outer radius r.</summary>

@@ -3,13 +3,14 @@ using Chillbox.Engine;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.Currency;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
 
 /// <summary>
-/// The static main canvas: a safe area over the whole screen with the level label at its top and the level's
-/// fill-share memory. Nothing on it takes a touch, so the world below stays playable.
+/// The static main canvas: a safe area over the whole screen with the level label at its top, the coin and
+/// key panels at its top right, and the level's fill-share memory. Nothing on it takes a touch, so the world below stays playable.
 /// </summary>
 public static class StaticMainCanvasTemplate
 {
@@ -35,6 +36,9 @@ public static class StaticMainCanvasTemplate
         level.label = pill.SceneObject;
         pill.SceneObject.SetActive(false);
         canvas.levelPanel = panelRect;
+
+        CurrencyPanelTemplate.CoinPanel(world, safe.Transform);
+        CurrencyPanelTemplate.KeyPanel(world, safe.Transform);
 
         root.AddComponent(canvas);
         return root;
