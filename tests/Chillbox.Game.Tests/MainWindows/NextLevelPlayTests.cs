@@ -1,10 +1,12 @@
 using Chillbox.Engine.UI;
 using Chillbox.Hosting;
 using Tavorin.Systems;
+using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Events;
+using Tavorin.Systems.Save;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.Windows;
 
@@ -17,7 +19,7 @@ public sealed class NextLevelPlayTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void After_the_first_level_is_won_the_won_window_shows_it_and_a_double_tap_on_continue_loads_level_two_once()
+    public void After_the_first_level_is_won_the_won_window_shows_it_and_a_double_tap_on_continue_pays_the_coins_and_loads_level_two_once()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "first-level-continue.json");
         var (session, error) = GameSession.Start(new AppOptions { Headless = true, ScriptPath = script, DataDir = dir, Seed = 7 }, TextWriter.Null);
@@ -27,6 +29,8 @@ public sealed class NextLevelPlayTests : IDisposable
         void OnWon(GameWonEvent e) => steps.Add("won");
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLoaded);
         EventManager.RegisterHandler<GameWonEvent>(OnWon);
+        var gold = Tavo.GetSystem<CurrencySystem>()!.GetCurrency("GOLD")!;
+        gold.OnVisibleCurrencyUpdate += (delta, _) => steps.Add("coins arrived " + delta);
         try
         {
             var driver = session!.Driver;
@@ -37,7 +41,9 @@ public sealed class NextLevelPlayTests : IDisposable
                 driver.AfterFrame();
             }
 
-            Assert.Equal(["loaded 1", "won", "loaded 2"], steps);
+            Assert.Equal(["loaded 1", "won", "coins arrived 100", "loaded 2"], steps);
+            Assert.Equal(100d, Tavo.GetSystem<SaveSystem>()!.Get("Tavo.Currency.GOLD", 0d));
+            Assert.Equal("100", session.World.FindObjectOfType<CurrencyPanelHandler>()!.currencyText!.Value);
             Assert.Equal(2, Tavo.GetSystem<LevelSystem>()!.CurrentLevelNumber);
 
             var won = Tavo.GetSystem<WindowSystem>()!.Get<GameWonWindow>()!;

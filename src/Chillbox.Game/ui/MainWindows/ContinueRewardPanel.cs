@@ -2,6 +2,7 @@ using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
 using Tavorin.Systems;
+using Tavorin.Systems.Currency;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.UI.Windows;
@@ -10,7 +11,8 @@ namespace Tavorin.UI.MainWindows;
 
 /// <summary>
 /// The won window's reward panel until the reward roulette exists: the level's base reward on one continue
-/// button. A tap pays nothing yet, completes the panel without a video and loads the next level.
+/// button. A tap pays the reward (the coins fly from the button to the coin panel), and when they arrive the
+/// panel completes without a video and the next level loads.
 /// </summary>
 public sealed class ContinueRewardPanel : Component, IRewardRoulettePanel
 {
@@ -25,6 +27,8 @@ public sealed class ContinueRewardPanel : Component, IRewardRoulettePanel
     private CanvasGroup? canvasGroup;
     private IWindow? window;
     private bool isCompleting;
+    private Action? complete;
+    private int reward;
 
     public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
 
@@ -34,9 +38,9 @@ public sealed class ContinueRewardPanel : Component, IRewardRoulettePanel
     {
         SceneObject.SetActive(true);
         isCompleting = false;
+        reward = WonLevelProgress.BaseReward(WonLevelProgress.Read(World), Tavo.GetSystem<RemoteConfigurationSystem>());
         if (nonMultipliedText != null)
         {
-            var reward = WonLevelProgress.BaseReward(WonLevelProgress.Read(World), Tavo.GetSystem<RemoteConfigurationSystem>());
             nonMultipliedText.Value = REWARD_PREFIX + reward;
         }
 
@@ -70,7 +74,7 @@ public sealed class ContinueRewardPanel : Component, IRewardRoulettePanel
     }
 
 #pragma warning disable IDE1006 // the name of the click binding
-    /// <summary>Continue: blocker up, completion without a video, next level. Later taps are ignored.</summary>
+    /// <summary>Continue: blocker up, the reward paid and flown to the coin panel, then completion without a video and the next level. Later taps are ignored.</summary>
     public void _OnNextButtonClicked()
 #pragma warning restore IDE1006
     {
@@ -81,8 +85,22 @@ public sealed class ContinueRewardPanel : Component, IRewardRoulettePanel
 
         isCompleting = true;
         Window?.SetActiveBlocker(true);
-        onCompletedCallback?.Invoke(false);
+
+        // NOTE: stands in for the reward roulette's pay-out until the roulette exists.
+        var gold = Tavo.GetSystem<CurrencySystem>()?.GetCurrency(CurrencySystem.GOLD);
+        var from = continueButton?.GetComponent<RectTransform>();
+        if (gold == null || from == null || gold.OnCurrencyUpdateFlowRect == null)
+        {
+            // NOTE: with no coin panel to fly to, nothing would ever complete the flight: pay at once and go on.
+            gold?.AddCurrency(reward, isAnimated: true);
+            Complete();
+            return;
+        }
+
+        gold.AddCurrency(reward, from, complete ??= Complete);
     }
+
+    private void Complete() => onCompletedCallback?.Invoke(false);
 
     protected override void OnDisable()
     {
