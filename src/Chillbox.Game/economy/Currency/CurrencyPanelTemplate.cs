@@ -14,7 +14,7 @@ namespace Tavorin.Systems.Currency;
 /// </summary>
 public static class CurrencyPanelTemplate
 {
-    public const float EDGE_GAP = 24f;
+    public const float EDGE_GAP = 16f;
     public const float COIN_PANEL_TOP = -100f;
     public const float KEY_PANEL_TOP = -220f;
 
@@ -26,13 +26,13 @@ public static class CurrencyPanelTemplate
     /// <summary>The coin panel under <paramref name="parent"/>; it shows the "GOLD" balance.</summary>
     public static CurrencyPanelHandler CoinPanel(World world, Transform parent)
     {
-        var rect = Corner(world, parent, "CoinPanel", new Vector2(270f, 100f), new Vector2(-EDGE_GAP, COIN_PANEL_TOP));
+        var rect = Corner(world, parent, "CoinPanel", new Vector2(230f, 100f), new Vector2(-EDGE_GAP, COIN_PANEL_TOP));
         rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        var bar = WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(220f, 76f), new Vector2(25f, 0f), Bar, 38f);
-        var coin = WindowKit.Rect(world, rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(50f, 0f)).SceneObject.AddComponent<Image>();
+        var bar = WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(180f, 76f), new Vector2(25f, 0f), Bar, 38f);
+        var coin = WindowKit.Rect(world, rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(48f, 0f)).SceneObject.AddComponent<Image>();
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
-        var text = WindowKit.Label(world, bar.Transform, "CoinText", Centre, new Vector2(150f, 70f), new Vector2(22f, 0f), 60f, Color.White);
+        var text = WindowKit.Label(world, bar.Transform, "CoinText", Centre, new Vector2(130f, 70f), new Vector2(18f, 0f), 56f, Color.White);
         var panel = rect.SceneObject.AddComponent<CurrencyPanelHandler>();
         panel.currencyData = Tavo.GetSystem<CurrencySystem>()?.GetCurrency(CurrencySystem.GOLD);
         panel.currencyText = text;

@@ -20,7 +20,7 @@ public sealed class CurrencyParticleFlow
     public const float SCATTER_TIME = 0.2f;
 
     /// <summary>How far (in reference units) a scatter of 1 would move an icon; the canvas's plane distance capped at 50 plays this part for a camera canvas.</summary>
-    public const float SCATTER_DISTANCE = 1000f;
+    public const float SCATTER_DISTANCE = 2000f;
 
     public float time = 0.7f;
     public float startScale = 1.2f;
