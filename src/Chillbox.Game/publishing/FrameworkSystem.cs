@@ -6,7 +6,7 @@ using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.TimeScale;
-using Tavorin.UI.UIGrid.Buttons;
+using Tavorin.Systems.Stars;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.Publishing;
@@ -245,7 +245,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     // NOTE: the level system advances on the same event, but the numbers were copied at load, so this is the level played.
     private void OnGameWon(GameWonEvent e) =>
-        analytics?.LevelCompleted(highestLevelNumber, [AnalyticsParameter.Of("fill_ratio", ButtonManager.LevelProgress(World))]);
+        analytics?.LevelCompleted(highestLevelNumber, [AnalyticsParameter.Of("fill_ratio", Tavo.GetSystem<StarSystem>()?.CurrentProgressInLevel ?? 0f)]);
 
     private void OnGameFailed(GameFailedEvent e) => analytics?.LevelFailed(highestLevelNumber);
 

@@ -9,7 +9,7 @@ using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Platform;
 using Tavorin.Systems;
-using Tavorin.UI.MainWindows;
+using Tavorin.RewardRoulette;
 using Tavorin.UI.UIGrid.Buttons;
 using Tavorin.Systems.Cameras;
 
@@ -18,7 +18,7 @@ namespace Chillbox.Automation;
 /// <summary>
 /// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
 /// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it;
-/// the in-play buttons "boxReturn", "levelEnd" and "undo", the won window's "continue" and the simulated
+/// the in-play buttons "boxReturn", "levelEnd" and "undo", the roulette's "continue" (get) and "claim" (video) and the simulated
 /// advert's "adClose", resolved to the middle of the button.
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
@@ -60,7 +60,7 @@ public sealed class GameTargetResolver : ITargetResolver
             case "cell":
                 return Cell(manager, Number("box"), Number("row"), Number("col"));
             default:
-                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue, adClose).");
+                world.Log.Warning($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue, claim, adClose).");
                 return null;
         }
     }
@@ -72,9 +72,11 @@ public sealed class GameTargetResolver : ITargetResolver
             return world.FindObjectOfType<OverlayAdService>()?.CloseButton;
         }
 
-        if (name == "continue")
+        // NOTE: "continue" takes the plain reward and goes on, as before the roulette; "claim" asks for the video.
+        if (name is "continue" or "claim")
         {
-            return world.FindObjectOfType<ContinueRewardPanel>()?.continueButton?.GetComponent<RectTransform>();
+            var roulette = world.FindObjectOfType<RewardRoluettePanel>();
+            return name == "continue" ? roulette?.getButtonRect : roulette?.MultipliedRectTransform;
         }
 
         if (name is not ("boxReturn" or "levelEnd" or "undo"))

@@ -1,5 +1,6 @@
 using Chillbox.Engine.UI;
 using Chillbox.Hosting;
+using Tavorin.RewardRoulette;
 using Tavorin.Systems;
 using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
@@ -19,7 +20,7 @@ public sealed class NextLevelPlayTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void After_the_first_level_is_won_the_won_window_shows_it_and_a_double_tap_on_continue_pays_the_coins_and_loads_level_two_once()
+    public void After_the_first_level_is_won_the_won_window_shows_it_and_a_double_tap_on_get_pays_the_base_coins_and_loads_level_two_once()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "first-level-continue.json");
         var (session, error) = GameSession.Start(new AppOptions { Headless = true, ScriptPath = script, DataDir = dir, Seed = 7 }, TextWriter.Null);
@@ -54,9 +55,9 @@ public sealed class NextLevelPlayTests : IDisposable
             Assert.False(won.isRewardedVideoWatched);
             Assert.False(won.SceneObject.ActiveSelf);
 
-            var panel = session.World.FindObjectOfType<ContinueRewardPanel>(includeInactive: true)!;
+            var panel = session.World.FindObjectOfType<RewardRoluettePanel>(includeInactive: true)!;
             Assert.Equal("获得 +100", panel.nonMultipliedText!.Value);
-            Assert.Equal(1, panel.continueButton!.ClickCount);
+            Assert.Equal(1, panel.getButtonRect!.GetComponent<Button>()!.ClickCount);
 
             var label = session.World.FindObjectOfType<LevelPanel>()!;
             Assert.True(label.label!.ActiveSelf);

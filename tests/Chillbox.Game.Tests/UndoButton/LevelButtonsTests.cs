@@ -1,4 +1,5 @@
 using Chillbox.Engine.UI;
+using Chillbox.Game.Tests.Support;
 using Tavorin.Inputs.Events;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.Grid.Events;
@@ -65,9 +66,8 @@ public sealed class LevelButtonsTests
     {
         var rig = new ButtonRig();
         rig.Config.IsNextButtonInterActive = new InterstitialShowValues(interstitialTrigger, 30);
-        var grids = rig.World.CreateObject("Grids").AddComponent<LevelGridManager>();
-        grids.allLevelGrids = 8;
-        grids.filledLevelGrids = 5;
+        StarFeed.Box(8);
+        StarFeed.Place(5);
         var levelEnd = rig.Manager.levelEndButton!;
 
         EventManager.Send(LevelWinnableEvent.Create());

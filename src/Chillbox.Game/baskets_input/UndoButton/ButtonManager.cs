@@ -23,6 +23,7 @@ using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
+using Tavorin.Systems.Stars;
 using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.UIGrid.Buttons;
@@ -206,7 +207,7 @@ public class ButtonManager : PlayingCanvasButton
         }
 
         isLevelEndPending = true;
-        var progress = LevelProgress(World);
+        var progress = Tavo.GetSystem<StarSystem>()?.CurrentProgressInLevel ?? 0f;
         EventManager.Send(LevelEndButtonEvent.Create(progress));
         EventManager.Send(NextLevelTappedEvent.Create(AccuracyRatio(progress)));
         if (Remote?.IsNextButtonInterActive.triggerAd == true)
@@ -550,20 +551,6 @@ public class ButtonManager : PlayingCanvasButton
         var local = new Vector2((screen.X - p.X) / scale.X, (screen.Y - p.Y) / scale.Y);
         var anchor = new Vector2(p.Width / scale.X * label.AnchorMin.X, p.Height / scale.Y * label.AnchorMin.Y);
         return local - anchor;
-    }
-
-    /// <summary>The share of the level's cells filled, 0..1.</summary>
-    public static float LevelProgress(World world)
-    {
-        var stars = world.FindObjectOfType<ILevelProgressSource>();
-        if (stars != null)
-        {
-            return stars.CurrentProgressInLevel;
-        }
-
-        // NOTE: until the star system exists, the level's own cell count gives the same fraction.
-        var grids = world.FindObjectOfType<LevelGridManager>();
-        return grids == null || grids.allLevelGrids == 0 ? 0f : (float)grids.filledLevelGrids / grids.allLevelGrids;
     }
 
     private void OnLevelWinnable(LevelWinnableEvent e) => SlideIn(levelEndButton);

@@ -9,6 +9,7 @@ using Tavorin.Systems.Levels.LevelController;
 using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
+using Tavorin.Systems.Stars;
 using Tavorin.Systems.TimeScale;
 using Tavorin.UI.Windows;
 
@@ -50,6 +51,7 @@ public static class StartScene
         AddSceneSystem(world);
         AddLevelSystem(world, configureLevels);
         Add<GameStateSystem>(world);
+        Add<StarSystem>(world);
         Add<FrameworkSystem>(world);
     }
 

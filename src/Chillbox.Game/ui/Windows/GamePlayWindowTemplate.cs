@@ -4,6 +4,7 @@ using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.UI.PlayingButtons;
+using Tavorin.UI.Stars;
 using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.UI.Windows;
@@ -11,7 +12,7 @@ namespace Tavorin.UI.Windows;
 /// <summary>
 /// The in-play window: a portrait canvas with, at its right edge, the level-end button (green, arrow), the
 /// box-return button (blue, check mark) and the undo toggle (orange, curved arrow with its number, coin and
-/// video badges). The buttons rest outside the screen and slide in when they apply. A full-window blocker
+/// video badges), and at its left edge the star panel's fill bar. The buttons rest outside the screen and slide in when they apply. A full-window blocker
 /// stays hidden until a rewarded video is pending.
 /// </summary>
 public static class GamePlayWindowTemplate
@@ -102,6 +103,8 @@ public static class GamePlayWindowTemplate
         manager.boxReturnButton = boxReturn.Rect;
         manager.toggleButton = toggle.Rect;
         group.SetActive(true);
+
+        InGameStarPanelTemplate.Build(world, root.Transform);
 
         // NOTE: the blocker is the last child, so while it is up it takes every touch on the screen.
         var blocker = world.CreateObject("Blocker", root.Transform);

@@ -7,6 +7,8 @@ using Tavorin.Systems;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.Stars;
+using Tavorin.RewardRoulette;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
@@ -36,7 +38,7 @@ public class GameWonWindow : BaseWindow
 
     public Image? fillImage;
 
-    public IRewardRoulettePanel? rewardRoulettePanel;
+    public RewardRoluettePanel? rewardRoulettePanel;
 
     /// <summary>Whether the reward panel's last result came from a video.</summary>
     public bool isRewardedVideoWatched;
@@ -74,12 +76,12 @@ public class GameWonWindow : BaseWindow
             CanvasGroup.Alpha = 1f;
         }
 
-        var p = WonLevelProgress.Read(World);
+        var p = WonLevelProgress.Read();
         Progress = p;
-        var ratios = WonLevelProgress.StarRatios(Config);
+        var ratios = StarSystem.StarRatios(Config);
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i].SetActive(i < ratios.Length && WonLevelProgress.Reaches(p, ratios[i]));
+            stars[i].SetActive(i < ratios.Length && StarSystem.Reaches(p, ratios[i]));
         }
 
         if (percentageText != null)

@@ -4,7 +4,9 @@ using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.Systems;
+using Tavorin.RewardRoulette;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.Stars;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 
@@ -12,13 +14,16 @@ namespace Tavorin.UI.Windows;
 
 /// <summary>
 /// The level-won window: a dimmed screen with a card (title ribbon, star row, progress bar with its percent,
-/// coins earned) and below it the reward panel, for now one continue button.
+/// coins earned) and below it the reward roulette.
 /// </summary>
 public static class GameWonWindowTemplate
 {
     public const int SORTING_ORDER = 20;
 
     public const float STAR_SPACING = 250f;
+
+    /// <summary>Height of the card's middle over the middle of the screen; the roulette fills the space below.</summary>
+    public const float CARD_Y = 260f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -30,7 +35,7 @@ public static class GameWonWindowTemplate
         var window = new GameWonWindow();
         WindowKit.Dim(world, root.Transform, 0.45f);
 
-        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(872f, 852f), 140f, WindowKit.Green, WindowKit.GreenDark);
+        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(872f, 852f), CARD_Y, WindowKit.Green, WindowKit.GreenDark);
         window.levelCompletedText = title;
 
         window.stars = Stars(world, card, StarCount());
@@ -48,7 +53,7 @@ public static class GameWonWindowTemplate
         WindowKit.Picture(world, card, "Coin", coin, Centre, 110f, new Vector2(-175f, -210f));
         window.currencyText = WindowKit.Label(world, card, "CurrencyText", Centre, new Vector2(420f, 110f), new Vector2(60f, -210f), 84f, WindowKit.Gold, 6f);
 
-        window.rewardRoulettePanel = ContinuePanel(world, root.Transform, coin);
+        window.rewardRoulettePanel = RewardRouletteTemplate.Build(world, root.Transform);
 
         window.blockerGameObject = WindowKit.Blocker(world, root.Transform);
         root.AddComponent(window);
@@ -57,7 +62,7 @@ public static class GameWonWindowTemplate
 
     private static int StarCount()
     {
-        var ratios = WonLevelProgress.StarRatios(Tavo.HasInstance ? Tavo.GetSystem<RemoteConfigurationSystem>() : null);
+        var ratios = StarSystem.StarRatios(Tavo.HasInstance ? Tavo.GetSystem<RemoteConfigurationSystem>() : null);
         return ratios.Length;
     }
 
@@ -80,20 +85,5 @@ public static class GameWonWindowTemplate
         }
 
         return stars;
-    }
-
-    private static ContinueRewardPanel ContinuePanel(World world, Transform parent, Sprite coin)
-    {
-        var rect = WindowKit.Rect(world, parent, "RewardPanel", Centre, new Vector2(700f, 200f), new Vector2(0f, -440f));
-        rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        var (_, button, caption) = WindowKit.PillButton(world, rect.Transform, "ContinueButton", Centre, new Vector2(640f, 180f), Vector2.Zero, WindowKit.Green, WindowKit.GreenDark, 84f);
-        caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        WindowKit.Picture(world, caption.Transform.Parent!, "Coin", coin, new Vector2(0f, 0.5f), 100f, new Vector2(100f, 0f));
-        var panel = rect.SceneObject.AddComponent<ContinueRewardPanel>();
-        panel.nonMultipliedText = caption;
-        panel.continueButton = button;
-        button.OnClick.AddListener(panel._OnNextButtonClicked);
-        rect.SceneObject.SetActive(false);
-        return panel;
     }
 }

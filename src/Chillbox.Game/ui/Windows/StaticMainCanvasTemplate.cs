@@ -22,7 +22,6 @@ public static class StaticMainCanvasTemplate
     {
         var root = WindowKit.Root(world, nameof(StaticMainCanvas), SORTING_ORDER);
         var canvas = new StaticMainCanvas();
-        root.AddComponent<LevelEndProgress>();
 
         var safe = WindowKit.Stretched(world, root.Transform, "SafeArea");
         safe.SceneObject.AddComponent<SafeArea>();

@@ -1,0 +1,170 @@
+using System.Globalization;
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+using Tavorin.UI.MainWindows;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.RewardRoulette;
+
+/// <summary>
+/// Builds the reward roulette under the won card: a half-ring gauge of coloured bands with their multipliers,
+/// a dotted needle on a hub, the orange claim button (video badge, "获取 nX", coins of the band) and below it
+/// the green get button with the base reward. Built hidden; the won window makes it appear.
+/// </summary>
+public static class RewardRouletteTemplate
+{
+    public const float OUTER_RADIUS = 240f;
+    public const float INNER_RADIUS = 140f;
+    public const float NEEDLE_LENGTH = 205f;
+    public const float LOOP_TIME = 1.2f;
+
+    /// <summary>Centre of the panel under the middle of the screen, in reference units.</summary>
+    public static readonly Vector2 PanelPosition = new(0f, -600f);
+
+    public static readonly Vector2 PivotPosition = new(0f, 80f);
+
+    public static readonly Color ClaimFace = Color.FromBytes(0xFF, 0x95, 0x1C);
+    public static readonly Color ClaimEdge = Color.FromBytes(0xC2, 0x5E, 0x00);
+
+    /// <summary>Five bands over a 160-degree sweep: the middle pays most, the ends least.</summary>
+    public static AngleMultiplierData[] DefaultBands() =>
+    [
+        new(80f, 50f, 2f),
+        new(50f, 20f, 3f),
+        new(20f, -20f, 5f),
+        new(-20f, -50f, 3f),
+        new(-50f, -80f, 2f),
+    ];
+
+    public static RewardRoluettePanel Build(World world, Transform parent)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var rect = WindowKit.Rect(world, parent, "RewardRoulette", centre, new Vector2(1000f, 700f), PanelPosition);
+        var obj = rect.SceneObject;
+        obj.SetActive(false);
+        obj.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        var bands = DefaultBands();
+        var disc = new Sprite(ButtonIcons.Disc());
+        var coin = new Sprite(ButtonIcons.Coin());
+        var gauge = WindowKit.Rect(world, rect.Transform, "Gauge", centre, new Vector2(1000f, 700f), Vector2.Zero);
+        Gauge(world, gauge.Transform, bands, disc);
+        var (pivot, needle) = Needle(world, gauge.Transform, disc);
+
+        var claim = WindowKit.PillButton(world, rect.Transform, "ClaimButton", centre, new Vector2(620f, 150f), new Vector2(0f, -60f), ClaimFace, ClaimEdge, 66f);
+        var face = claim.Caption.Transform.Parent!;
+        claim.Caption.RectTransform.Place(centre, new Vector2(270f, 110f), new Vector2(-55f, 0f), centre);
+        WindowKit.Picture(world, face, "Video", new Sprite(ButtonIcons.VideoBadge()), centre, 76f, new Vector2(-240f, 0f));
+        WindowKit.Picture(world, face, "Coin", coin, centre, 70f, new Vector2(120f, 0f));
+        var multiplied = WindowKit.Label(world, face, "MultipliedText", centre, new Vector2(160f, 100f), new Vector2(225f, 0f), 56f, Color.White);
+
+        var get = WindowKit.PillButton(world, rect.Transform, "GetButton", centre, new Vector2(520f, 130f), new Vector2(0f, -230f), WindowKit.Green, WindowKit.GreenDark, 62f);
+        get.Caption.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
+        WindowKit.Picture(world, get.Caption.Transform.Parent!, "Coin", coin, new Vector2(0f, 0.5f), 80f, new Vector2(80f, 0f));
+        get.Rect.SceneObject.SetActive(false);
+
+        var panel = new RewardRoluettePanel
+        {
+            arrowPivot = pivot,
+            multiplierText = multiplied,
+            multiplierTextClaim = claim.Caption,
+            nonMultipliedText = get.Caption,
+            MultipliedRectTransform = claim.Rect,
+            NonMultipliedRectTransform = get.Rect,
+            angleDatas = bands,
+            rewardedButton = claim.Rect.SceneObject,
+            rewardedGauge = gauge.SceneObject,
+            loopTime = LOOP_TIME,
+            getButtonRect = get.Rect,
+        };
+        obj.AddComponent(panel);
+        obj.AddComponent(needle);
+        claim.Button.OnClick.AddListener(panel._OnClaimButtonClicked);
+        get.Button.OnClick.AddListener(panel._OnGetButtonClicked);
+        panel.StartRoulette();
+        needle.Lay();
+        return panel;
+    }
+
+    /// <summary>
+    /// The half ring: an ink rim, then every band as a radial fill from the left edge clockwise to the band's
+    /// end, widest first so each narrower one paints its own stretch; the end bands run on to the base line.
+    /// A cream half-disc hollows the middle, and each band's multiplier sits in its middle.
+    /// </summary>
+    private static void Gauge(World world, Transform gauge, AngleMultiplierData[] bands, Sprite disc)
+    {
+        HalfDisc(world, gauge, "Rim", disc, OUTER_RADIUS + 14f, WindowKit.Ink, 0.5f);
+        for (var i = bands.Length - 1; i >= 0; i--)
+        {
+            var end = i == bands.Length - 1 ? -90f : bands[i].Max;
+            HalfDisc(world, gauge, "Band" + i, disc, OUTER_RADIUS, BandColor(bands, i), (90f - end) / 360f);
+        }
+
+        HalfDisc(world, gauge, "Hollow", disc, INNER_RADIUS, WindowKit.Card, 0.5f);
+        WindowKit.Panel(world, gauge, "Base", new Vector2(0.5f, 0.5f), new Vector2((OUTER_RADIUS + 14f) * 2f, 18f), PivotPosition - new Vector2(0f, 6f), WindowKit.Ink, 9f);
+
+        var labelRadius = (OUTER_RADIUS + INNER_RADIUS) * 0.5f;
+        for (var i = 0; i < bands.Length; i++)
+        {
+            var mid = (bands[i].Min + bands[i].Max) * 0.5f * (MathF.PI / 180f);
+            var at = PivotPosition + (labelRadius * new Vector2(-MathF.Sin(mid), MathF.Cos(mid)));
+            var text = "x" + bands[i].Multiplier.ToString(CultureInfo.InvariantCulture);
+            WindowKit.Label(world, gauge, "Multiplier" + i, new Vector2(0.5f, 0.5f), new Vector2(110f, 64f), at, 48f, Color.White, 4f).Value = text;
+        }
+    }
+
+    /// <summary>The turning pivot and the dots that draw the needle, with an ink hub and a gold cap over its root.</summary>
+    private static (RectTransform Pivot, RouletteNeedle Needle) Needle(World world, Transform gauge, Sprite disc)
+    {
+        var pivot = WindowKit.Rect(world, gauge, "ArrowPivot", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), PivotPosition);
+        const int count = 10;
+        var dots = new RectTransform[count];
+        for (var i = 0; i < count; i++)
+        {
+            var size = 34f - (i * 2.2f);
+            var dot = WindowKit.Picture(world, gauge, "NeedleDot" + i, disc, new Vector2(0.5f, 0.5f), size, PivotPosition);
+            dot.Color = WindowKit.Ink;
+            dots[i] = dot.RectTransform;
+        }
+
+        WindowKit.Picture(world, gauge, "Hub", disc, new Vector2(0.5f, 0.5f), 84f, PivotPosition).Color = WindowKit.Ink;
+        WindowKit.Picture(world, gauge, "HubCap", disc, new Vector2(0.5f, 0.5f), 44f, PivotPosition).Color = WindowKit.Gold;
+        return (pivot, new RouletteNeedle { pivot = pivot, dots = dots, length = NEEDLE_LENGTH });
+    }
+
+    private static void HalfDisc(World world, Transform gauge, string name, Sprite disc, float radius, Color color, float amount)
+    {
+        var image = WindowKit.Picture(world, gauge, name, disc, new Vector2(0.5f, 0.5f), radius * 2f, PivotPosition);
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = 3;
+        image.FillClockwise = true;
+        image.FillAmount = amount;
+    }
+
+    /// <summary>Red for the top multiplier, gold for the next, blue below.</summary>
+    private static Color BandColor(AngleMultiplierData[] bands, int index)
+    {
+        var higher = 0;
+        var m = bands[index].Multiplier;
+        var counted = new HashSet<float>();
+        for (var i = 0; i < bands.Length; i++)
+        {
+            if (bands[i].Multiplier > m && counted.Add(bands[i].Multiplier))
+            {
+                higher++;
+            }
+        }
+
+        return higher switch
+        {
+            0 => Color.FromBytes(0xF0, 0x4E, 0x3C),
+            1 => Color.FromBytes(0xFF, 0xB3, 0x1F),
+            _ => Color.FromBytes(0x3A, 0xA8, 0xE8),
+        };
+    }
+}
