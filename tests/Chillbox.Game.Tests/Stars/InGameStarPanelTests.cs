@@ -99,4 +99,18 @@ public sealed class InGameStarPanelTests
         h.Seconds(0.7f);
         Assert.Equal(panel.closedAnchoredPosition.X, rect.AnchoredPosition.X, 1);
     }
+
+    [Fact]
+    public void A_panel_made_after_play_started_slides_in_and_shows_the_fill_so_far()
+    {
+        var h = new GameHarness();
+        StarFeed.Fill(3, 4);
+        Tavo.GetSystem<GameStateSystem>()!.StartGame();
+        h.Seconds(0.8f);
+
+        var panel = h.World.FindObjectOfType<InGameStarPanel>()!;
+        Assert.Equal(panel.openedAnchoredPosition.X, panel.rect!.AnchoredPosition.X, 1);
+        Assert.Equal(0.75f, panel.fillableImage!.FillAmount, 4);
+        Assert.Equal("110", Lit(panel));
+    }
 }

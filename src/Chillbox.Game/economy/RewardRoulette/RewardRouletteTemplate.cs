@@ -18,7 +18,7 @@ public static class RewardRouletteTemplate
 {
     public const float OUTER_RADIUS = 240f;
     public const float INNER_RADIUS = 140f;
-    public const float NEEDLE_LENGTH = 205f;
+    public const float NEEDLE_LENGTH = 150f;
     public const float LOOP_TIME = 1.2f;
 
     /// <summary>Centre of the panel under the middle of the screen, in reference units.</summary>
@@ -51,7 +51,7 @@ public static class RewardRouletteTemplate
         var disc = new Sprite(ButtonIcons.Disc());
         var coin = new Sprite(ButtonIcons.Coin());
         var gauge = WindowKit.Rect(world, rect.Transform, "Gauge", centre, new Vector2(1000f, 700f), Vector2.Zero);
-        Gauge(world, gauge.Transform, bands, disc);
+        Gauge(world, gauge.Transform, bands);
         var (pivot, needle) = Needle(world, gauge.Transform, disc);
 
         var claim = WindowKit.PillButton(world, rect.Transform, "ClaimButton", centre, new Vector2(620f, 150f), new Vector2(0f, -60f), ClaimFace, ClaimEdge, 66f);
@@ -89,21 +89,18 @@ public static class RewardRouletteTemplate
         return panel;
     }
 
-    /// <summary>
-    /// The half ring: an ink rim, then every band as a radial fill from the left edge clockwise to the band's
-    /// end, widest first so each narrower one paints its own stretch; the end bands run on to the base line.
-    /// A cream half-disc hollows the middle, and each band's multiplier sits in its middle.
-    /// </summary>
-    private static void Gauge(World world, Transform gauge, AngleMultiplierData[] bands, Sprite disc)
+    /// <summary>The painted half ring of bands under a base bar, and each band's multiplier in its middle.</summary>
+    private static void Gauge(World world, Transform gauge, AngleMultiplierData[] bands)
     {
-        HalfDisc(world, gauge, "Rim", disc, OUTER_RADIUS + 14f, WindowKit.Ink, 0.5f);
-        for (var i = bands.Length - 1; i >= 0; i--)
+        var colors = new Color[bands.Length];
+        for (var i = 0; i < bands.Length; i++)
         {
-            var end = i == bands.Length - 1 ? -90f : bands[i].Max;
-            HalfDisc(world, gauge, "Band" + i, disc, OUTER_RADIUS, BandColor(bands, i), (90f - end) / 360f);
+            colors[i] = BandColor(bands, i);
         }
 
-        HalfDisc(world, gauge, "Hollow", disc, INNER_RADIUS, WindowKit.Card, 0.5f);
+        var size = (OUTER_RADIUS + 14f) * 2f / 0.98f;
+        var sprite = new Sprite(RouletteGaugeIcon.Gauge(bands, colors, INNER_RADIUS / OUTER_RADIUS));
+        WindowKit.Picture(world, gauge, "Bands", sprite, new Vector2(0.5f, 0.5f), size, PivotPosition);
         WindowKit.Panel(world, gauge, "Base", new Vector2(0.5f, 0.5f), new Vector2((OUTER_RADIUS + 14f) * 2f, 18f), PivotPosition - new Vector2(0f, 6f), WindowKit.Ink, 9f);
 
         var labelRadius = (OUTER_RADIUS + INNER_RADIUS) * 0.5f;
@@ -124,7 +121,7 @@ public static class RewardRouletteTemplate
         var dots = new RectTransform[count];
         for (var i = 0; i < count; i++)
         {
-            var size = 34f - (i * 2.2f);
+            var size = 32f - (i * 1.8f);
             var dot = WindowKit.Picture(world, gauge, "NeedleDot" + i, disc, new Vector2(0.5f, 0.5f), size, PivotPosition);
             dot.Color = WindowKit.Ink;
             dots[i] = dot.RectTransform;
@@ -133,17 +130,6 @@ public static class RewardRouletteTemplate
         WindowKit.Picture(world, gauge, "Hub", disc, new Vector2(0.5f, 0.5f), 84f, PivotPosition).Color = WindowKit.Ink;
         WindowKit.Picture(world, gauge, "HubCap", disc, new Vector2(0.5f, 0.5f), 44f, PivotPosition).Color = WindowKit.Gold;
         return (pivot, new RouletteNeedle { pivot = pivot, dots = dots, length = NEEDLE_LENGTH });
-    }
-
-    private static void HalfDisc(World world, Transform gauge, string name, Sprite disc, float radius, Color color, float amount)
-    {
-        var image = WindowKit.Picture(world, gauge, name, disc, new Vector2(0.5f, 0.5f), radius * 2f, PivotPosition);
-        image.Color = color;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Radial360;
-        image.FillOrigin = 3;
-        image.FillClockwise = true;
-        image.FillAmount = amount;
     }
 
     /// <summary>Red for the top multiplier, gold for the next, blue below.</summary>

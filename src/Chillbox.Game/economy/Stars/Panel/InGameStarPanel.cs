@@ -5,6 +5,7 @@ using Chillbox.Engine.UI;
 using Tavorin.Inputs;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
@@ -54,6 +55,13 @@ public sealed class InGameStarPanel : BaseStarPanel
         }
 
         PlaceStars();
+
+        // NOTE: the in-play window is made when play starts, after that state's announcement: catch up with it.
+        targetFillAmount = Tavo.GetSystem<StarSystem>()?.CurrentProgressInLevel ?? 0f;
+        if (Tavo.GetSystem<GameStateSystem>()?.IsGamePlaying == true)
+        {
+            Show();
+        }
     }
 
     protected override void OnDisable()
