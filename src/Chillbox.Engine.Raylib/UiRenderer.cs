@@ -224,8 +224,9 @@ internal sealed class UiRenderer
 
         var tex = gpu.GetTexture(sprite?.Texture);
         var region = sprite?.Region ?? new EngineRect(0f, 0f, 1f, 1f);
-        Rlgl.SetTexture(tex.Id);
+        // NOTE: after Begin: a change of draw mode resets the batch entry's texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 1; i < n - 1; i++)
         {

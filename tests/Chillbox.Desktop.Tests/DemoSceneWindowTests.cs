@@ -45,6 +45,16 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         var iconBottom = Picture.Luminance(pic.Around((ix0 + ix1) / 2, iy1 - ((iy1 - iy0) / 4), 1));
         Assert.True(iconTop > iconBottom, $"icon lit from above: top {iconTop}, bottom {iconBottom}");
 
+        // The round timer: a radial fill cut out of a disc sprite, so the box's corner inside the sweep stays
+        // panel, while the disc within the sweep takes the tint.
+        var timer = layout.Handles.Timer;
+        var (mx0, my0, mx1, my1) = layout.Box(timer);
+        var tint = timer.Color;
+        var corner = pic.Around(mx1 - 3, my1 - 3, 1);
+        var inDisc = pic.Around(mx1 - ((mx1 - mx0) / 3), my1 - ((my1 - my0) / 3), 1);
+        Assert.True(Picture.Distance(corner, tint) > 0.3f, $"timer corner {corner} should be panel, not the tint");
+        Assert.True(Picture.Distance(inDisc, tint) < 0.08f, $"timer disc {inDisc} should be the tint {tint}");
+
         // Labels have ink inside their boxes and none far outside the panel.
         var panelPaper = new Color(1f, 1f, 1f);
         foreach (var text in new[] { layout.Handles.Title, layout.Handles.Subtitle })

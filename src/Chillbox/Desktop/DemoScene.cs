@@ -64,7 +64,7 @@ public static class DemoScene
 
         var icon = BuildPreview(world);
         var ui = BuildUi(world, icon);
-        return new DemoSceneHandles(camera, new Vector3(0f, 2.4f, 0f), new Vector3(-0.8f, 1.6f, 0f), new Vector3(-1.2f, 0f, -1.2f), ui.Title, ui.Subtitle, ui.Button, ui.Label, ui.Icon);
+        return new DemoSceneHandles(camera, new Vector3(0f, 2.4f, 0f), new Vector3(-0.8f, 1.6f, 0f), new Vector3(-1.2f, 0f, -1.2f), ui.Title, ui.Subtitle, ui.Button, ui.Label, ui.Icon, ui.Timer);
     }
 
     /// <summary>An item icon: a preview camera draws a model on its own layer into a texture the UI shows.</summary>
@@ -90,7 +90,25 @@ public static class DemoScene
         return target;
     }
 
-    private static (Text Title, Text Subtitle, Button Button, Text Label, Image Icon) BuildUi(World world, RenderTexture icon)
+    /// <summary>A white disc on a clear square, with a soft one-pixel edge.</summary>
+    private static Texture2D Disc(int size)
+    {
+        var tex = new Texture2D(size, size) { Name = "Disc", Filter = TextureFilter.Bilinear };
+        var r = (size * 0.5f) - 1f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = new Vector2(x + 0.5f - (size * 0.5f), y + 0.5f - (size * 0.5f)).Length();
+                tex.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(r - d + 0.5f, 0f, 1f)));
+            }
+        }
+
+        tex.Apply();
+        return tex;
+    }
+
+    private static (Text Title, Text Subtitle, Button Button, Text Label, Image Icon, Image Timer) BuildUi(World world, RenderTexture icon)
     {
         var canvasObj = world.CreateObject("Canvas");
         canvasObj.AddComponent<Canvas>();
@@ -139,6 +157,8 @@ public static class DemoScene
         timerImage.FillMethod = FillMethod.Radial360;
         timerImage.FillOrigin = 2;
         timerImage.FillAmount = 0.7f;
+        // A round timer: the fill cuts the sweep out of the disc sprite.
+        timerImage.Sprite = new Sprite(Disc(64));
 
         var buttonObj = UiObject(world, "Button", safe.Transform);
         buttonObj.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(600f, 160f), new Vector2(0f, 140f));
@@ -158,7 +178,7 @@ public static class DemoScene
             label.Value = $"Clicked {button.ClickCount}";
             source.PlayOneShot(click);
         });
-        return (title, subtitle, button, label, iconImage);
+        return (title, subtitle, button, label, iconImage, timerImage);
     }
 
     private static Text AddText(World world, Transform parent, string name, string value, float size, Color color, Vector2 position, float height)

@@ -14,4 +14,5 @@ public sealed record DemoSceneHandles(
     Text Subtitle,
     Button Button,
     Text ButtonLabel,
-    Image Icon);
+    Image Icon,
+    Image Timer);
