@@ -1,13 +1,16 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Chillbox.Desktop.Tests;
 
 /// <summary>
 /// The X display the app's window opens on: the session's own when DISPLAY is set, else an Xvfb we start
-/// on a free display number and stop when the tests end. Never a reason to skip.
+/// and stop when the tests end. Never a reason to skip.
 /// </summary>
-public sealed class DisplayServer : IDisposable
+public sealed partial class DisplayServer : IDisposable
 {
+    private const int SIGTERM = 15;
+
     private readonly Process? xvfb;
 
     public DisplayServer()
@@ -19,34 +22,48 @@ public sealed class DisplayServer : IDisposable
             return;
         }
 
-        for (var n = 91; n < 140; n++)
+        // NOTE: Xvfb picks a free display itself and writes its number once it takes clients; it also sees
+        // through lock files left by servers that died, which a scan of /tmp would take as busy.
+        var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{OwnScreen.Width}x{OwnScreen.Height}x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                continue;
-            }
-
-            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{OwnScreen.Width}x{OwnScreen.Height}x24", "-nolisten", "tcp" })
-            {
-                psi.ArgumentList.Add(a);
-            }
-
-            var p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start; install it (apt-get install -y xvfb).");
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++)
-            {
-                p.WaitForExit(50);
-            }
-
-            if (!p.HasExited)
-            {
-                xvfb = p;
-                Display = $":{n}";
-                return;
-            }
+            psi.ArgumentList.Add(a);
         }
 
-        throw new InvalidOperationException("No free X display number for Xvfb.");
+        Process p;
+        try
+        {
+            p = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start.");
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("Xvfb is not installed (apt-get install -y xvfb).", e);
+        }
+
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || !int.TryParse(line.Result?.Trim(), out var number))
+        {
+            Stop(p);
+            string said;
+            lock (errors)
+            {
+                said = errors.ToString();
+            }
+
+            throw new InvalidOperationException("Xvfb did not report a display: " + said);
+        }
+
+        xvfb = p;
+        Display = $":{number}";
     }
 
     /// <summary>The screen of the Xvfb we start.</summary>
@@ -59,12 +76,29 @@ public sealed class DisplayServer : IDisposable
 
     public void Dispose()
     {
-        if (xvfb != null && !xvfb.HasExited)
+        if (xvfb != null)
         {
-            xvfb.Kill();
-            xvfb.WaitForExit(5000);
+            Stop(xvfb);
+            xvfb.Dispose();
+        }
+    }
+
+    /// <summary>Asks the server to end, so it removes its lock file and socket; kills it only if it will not.</summary>
+    private static void Stop(Process p)
+    {
+        if (p.HasExited)
+        {
+            return;
         }
 
-        xvfb?.Dispose();
+        _ = Kill(p.Id, SIGTERM);
+        if (!p.WaitForExit(5000))
+        {
+            p.Kill();
+            p.WaitForExit(5000);
+        }
     }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
 }
