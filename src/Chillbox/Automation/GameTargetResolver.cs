@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chillbox.Engine;
+using Chillbox.Engine.Automation;
 using Chillbox.Engine.Physics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
@@ -23,8 +24,15 @@ namespace Chillbox.Automation;
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
 {
+    private readonly List<AutomationTarget> marked = new();
+
     public Vector2? Resolve(World world, ScriptTarget target)
     {
+        if (Marked(world, target) is { } mark)
+        {
+            return MarkedPoint(mark);
+        }
+
         if (Button(world, target.Name) is { } button)
         {
             return button.SceneObject.ActiveInHierarchy ? button.ScreenRect.Center : null;
@@ -32,6 +40,57 @@ public sealed class GameTargetResolver : ITargetResolver
 
         var camera = Tavo.GetSystem<CameraSystem>()?.MainCamera;
         var point = WorldPoint(world, target);
+        if (camera == null || point == null)
+        {
+            return null;
+        }
+
+        var screen = camera.WorldToScreenPoint(point.Value);
+        return screen.Z <= 0f ? null : new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The active object marked with the target's name (and index, when the script gives one).</summary>
+    private AutomationTarget? Marked(World world, ScriptTarget target)
+    {
+        marked.Clear();
+        world.FindObjectsOfType(marked);
+        var index = target.Numbers.TryGetValue("index", out var n) ? n : -1;
+        foreach (var mark in marked)
+        {
+            if (mark.TargetName == target.Name && (index < 0 || mark.Index == index) && mark.SceneObject.ActiveInHierarchy)
+            {
+                return mark;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when some object, active or not, carries the target's name: it exists but is not on screen.</summary>
+    public bool IsKnown(World world, string name)
+    {
+        marked.Clear();
+        world.FindObjectsOfType(marked, includeInactive: true);
+        foreach (var mark in marked)
+        {
+            if (mark.TargetName == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static Vector2? MarkedPoint(AutomationTarget mark)
+    {
+        if (mark.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            return rect.ScreenRect.Center;
+        }
+
+        var camera = Tavo.GetSystem<CameraSystem>()?.MainCamera;
+        var point = Centre(mark.SceneObject);
         if (camera == null || point == null)
         {
             return null;
