@@ -8,7 +8,7 @@ namespace Tavorin.Systems.Save;
 /// <summary>
 /// Keeps all persistent data in one in-memory dictionary, written to "Save.dat" in the data folder (and,
 /// Base64-encoded, to a backup in the preference store) every 90 s and on pause; read when the first
-/// system initialises and on every resume.
+/// system initialises. A resume keeps the live data: the game may have run on since the pause.
 /// </summary>
 public sealed class SaveSystem : BaseSystem<SaveSystem>
 {
@@ -326,8 +326,14 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
         else
         {
-            Read();
-            LoadAll();
+            // NOTE: a desktop window keeps playing while it has no focus, so the data in memory is newer than
+            // the file written at the pause; reading it back would undo the coins and wins earned in between.
+            if (saveData == null)
+            {
+                Read();
+                LoadAll();
+            }
+
             StartHibritSave();
         }
     }
