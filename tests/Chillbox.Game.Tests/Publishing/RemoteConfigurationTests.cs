@@ -108,4 +108,26 @@ public sealed class RemoteConfigurationTests
             Directory.Delete(dir, recursive: true);
         }
     }
+    [Theory]
+    [InlineData("""{"TriggerAd":true,"TimerDuration":12}""", true, 12)]
+    [InlineData("""{"triggerad":true,"TIMERDURATION":7}""", true, 7)]
+    [InlineData("""{"TriggerAd":true}""", true, 0)]
+    [InlineData("""{}""", false, 0)]
+    public void Interstitial_values_read_any_letter_case_and_missing_properties_as_zero(string json, bool trigger, int timer)
+    {
+        var values = RemoteConfigurationSystem.TryGetJson<InterstitialShowValues>(json, null)!;
+
+        Assert.Equal((trigger, timer), (values.TriggerAd, values.TimerDuration));
+        Assert.Equal((values.triggerAd, values.timerDuration), (values.TriggerAd, values.TimerDuration));
+    }
+
+    [Fact]
+    public void Interstitial_values_made_without_arguments_wait_thirty_seconds_and_the_properties_write_the_fields()
+    {
+        var values = new InterstitialShowValues { TriggerAd = true };
+        Assert.Equal((true, 30), (values.triggerAd, values.timerDuration));
+
+        values.TimerDuration = 5;
+        Assert.Equal(5, values.timerDuration);
+    }
 }
