@@ -1,3 +1,4 @@
+using Chillbox.Engine.Logging;
 using Chillbox.Engine.Scenes;
 using Chillbox.Game.Tests.Support;
 using Tavorin.Systems;
@@ -45,5 +46,27 @@ public sealed class AssetLoaderTests
         loader.ReleaseTargetGameObject(made!);
         h.Frames(1);
         Assert.True(made!.IsDestroyed);
+
+        // A second release of the same object finds its released handle and does nothing.
+        loader.ReleaseTargetGameObject(made);
+        loader.ReleaseAllInstantiatedObjects();
+        h.Frames(1);
+        Assert.DoesNotContain(h.Log.Lines, l => l.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void Each_asset_class_has_one_holder_for_the_run_and_a_new_world_starts_without_one()
+    {
+        var h = new GameHarness();
+        Assert.False(AsyncOperationHandleHolder<int[]>.HasInstance);
+        Tavo.GetSystem<AssetLoaderSystem>()!.LoadAssetAsync(new AssetReference<int[]>("numbers", _ => [1, 2]), null);
+        h.Frames(2);
+
+        Assert.True(AsyncOperationHandleHolder<int[]>.HasInstance);
+        Assert.Same(AsyncOperationHandleHolder<int[]>.Instance, AsyncOperationHandleHolder<int[]>.Instance);
+        Assert.Single(AsyncOperationHandleHolder<int[]>.Instance.allAsyncOperationHandleList);
+
+        _ = new GameHarness();
+        Assert.False(AsyncOperationHandleHolder<int[]>.HasInstance);
     }
 }

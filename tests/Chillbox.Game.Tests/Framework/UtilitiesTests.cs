@@ -1,3 +1,6 @@
+using Chillbox.Engine.Pooling;
+using Chillbox.Engine.Scenes;
+using Chillbox.Game.Tests.Support;
 using Chillbox.Engine.Randomness;
 using Tavorin.Utility.Extentions;
 using Tavorin.Utility.HelperClasses;
@@ -81,5 +84,31 @@ public sealed class UtilitiesTests
             Type? back = new Tavorin.Utility.TypeReferences.ClassTypeReference(expected);
             Assert.Equal(expected, back);
         }
+    }
+
+    [Fact]
+    public void A_cached_list_goes_back_to_its_pool_in_order_and_is_emptied()
+    {
+        var h = new GameHarness();
+        var template = ObjectTemplate.Create("Crumb", w => { var o = w.CreateObject("Crumb"); o.AddComponent<Crumb>(); return o; });
+        var cached = new List<Crumb>();
+        for (var i = 0; i < 3; i++)
+        {
+            cached.Add(h.World.Pool.Spawn<Crumb>(template)!);
+        }
+
+        var objects = cached.ConvertAll(c => c.SceneObject);
+        cached.DespawnCachedList(h.World.Pool);
+
+        Assert.Empty(cached);
+        Assert.All(objects, o => Assert.False(h.World.Pool.IsSpawned(o)));
+
+        // The pool hands the parked copies out again instead of building new ones.
+        var again = new[] { h.World.Pool.Spawn(template), h.World.Pool.Spawn(template), h.World.Pool.Spawn(template) };
+        Assert.Equal(objects.ToHashSet(), again.ToHashSet());
+    }
+
+    private sealed class Crumb : Component
+    {
     }
 }

@@ -14,7 +14,7 @@ public sealed class AssetLoaderSystem : BaseSystem<AssetLoaderSystem>
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     private readonly Dictionary<Type, IReleaseableAsyncOperationHandleHolder> operationHolderDictionary = [];
-    private AsyncOperationHandleHolder<SceneObject>? objectOperationHolder;
+    private AsyncObjectHandleHolder? objectOperationHolder;
     private Routine? releaseCoroutine;
 
     public Routine LoadAssetAsync<T>(AssetReference<T> assetReference, Action<T>? onCompleted, Action<float>? percentage = null)
@@ -22,7 +22,7 @@ public sealed class AssetLoaderSystem : BaseSystem<AssetLoaderSystem>
 
     /// <summary>Builds a scene object from its reference (no parent, world placement off).</summary>
     public Routine InstantiateAssetAsync(AssetReference<SceneObject> assetReference, Action<SceneObject>? onCompleted, Action<float>? percentage = null) =>
-        StartCoroutine(Load(assetReference, objectOperationHolder ??= new ObjectHandleHolder(World), onCompleted, percentage));
+        StartCoroutine(Load(assetReference, objectOperationHolder ??= new AsyncObjectHandleHolder(World), onCompleted, percentage));
 
     public void ReleaseAllLoadedAssets()
     {
@@ -67,7 +67,7 @@ public sealed class AssetLoaderSystem : BaseSystem<AssetLoaderSystem>
     {
         if (!operationHolderDictionary.TryGetValue(typeof(T), out var holder))
         {
-            holder = new AsyncOperationHandleHolder<T>();
+            holder = AsyncOperationHandleHolder<T>.Instance;
             operationHolderDictionary.Add(typeof(T), holder);
         }
 
@@ -108,19 +108,5 @@ public sealed class AssetLoaderSystem : BaseSystem<AssetLoaderSystem>
         yield return EndOfFrame;
         Tavo.GetSystem<AppSystem>()?.UnloadUnusedAssets();
         releaseCoroutine = null;
-    }
-
-    /// <summary>Instantiated objects: releasing one destroys the instance.</summary>
-    private sealed class ObjectHandleHolder(Chillbox.Engine.World world) : AsyncOperationHandleHolder<SceneObject>
-    {
-        protected override void Release(AsyncOperationHandle<SceneObject> handle)
-        {
-            if (handle.IsValid && handle.Result is { IsDestroyed: false } obj)
-            {
-                world.Destroy(obj);
-            }
-
-            base.Release(handle);
-        }
     }
 }

@@ -4,3 +4,11 @@ public interface IReleaseableAsyncOperationHandleHolder
 {
     void ReleaseAll();
 }
+
+public interface IReleaseableAsyncOperationHandleHolder<T> : IReleaseableAsyncOperationHandleHolder
+    where T : class
+{
+    void AddNewOperationHandle(AsyncOperationHandle<T> handle);
+
+    void ReleaseTargetAsset(T asset);
+}

@@ -27,6 +27,7 @@ public sealed class Tavo : SingletonComponent<Tavo>
         ResetStatics();
         EventManager.ClearAll();
         Save.SaveSystem.ResetStatics();
+        AssetLoading.HandleHolders.ResetAll();
         CurrentWorld = world;
     }
 

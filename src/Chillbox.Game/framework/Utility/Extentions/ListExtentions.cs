@@ -1,4 +1,6 @@
+using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Randomness;
+using Chillbox.Engine.Scenes;
 
 namespace Tavorin.Utility.Extentions;
 
@@ -43,5 +45,17 @@ public static class ListExtentions
         }
 
         return result;
+    }
+
+    /// <summary>Returns every element's object to the pool, in list order, then empties the list.</summary>
+    public static void DespawnCachedList<T>(this List<T> list, ObjectPoolService pool)
+        where T : Component
+    {
+        foreach (var item in list)
+        {
+            pool.Despawn(item.SceneObject);
+        }
+
+        list.Clear();
     }
 }
