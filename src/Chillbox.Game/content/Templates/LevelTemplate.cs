@@ -7,6 +7,7 @@ using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Tavorin.Content.Models;
 using Tavorin.Fridge;
+using Tavorin.LevelPlay.LevelManagement;
 
 namespace Tavorin.Content.Templates;
 
@@ -47,6 +48,11 @@ public sealed class LevelTemplate : ObjectTemplate
 
         var background = world.CreateObject(BackgroundName, root.Transform);
         background.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, 0f, 6f));
+        var art = root.AddComponent<LevelArtController>();
+        art.normalBackground = background;
+
+        // NOTE: cartoon rooms are flat cards, so they stand a little further back than modelled rooms.
+        art.cartoonBackgroundPos = FridgeLayout.ToWorld(new Vector3(0f, 0f, 2f));
 
         var ground = world.CreateObject("Ground", root.Transform);
         var groundRenderer = ground.AddComponent<MeshRenderer>();
