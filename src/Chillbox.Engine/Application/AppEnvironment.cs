@@ -8,6 +8,12 @@ public sealed class AppEnvironment
 {
     public string ProductName { get; set; } = "Chillbox";
 
+    /// <summary>
+    /// The host's wall clock, used only to name files kept for the player (damaged save copies); null gives
+    /// the Unix epoch, so tests and replays stay deterministic.
+    /// </summary>
+    public Func<DateTimeOffset>? WallClock { get; set; }
+
     /// <summary>Folder for saves, preferences and logs.</summary>
     public string PersistentDataPath { get; set; } = "";
 

@@ -11,6 +11,9 @@ public sealed class DiskFileSystem : IFileSystem
     /// <summary>Runs after the temporary file is written and before it replaces the target; tests fail writes here.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
+    /// <summary>Told of every step of every write; null in normal runs.</summary>
+    public IWriteFaults? Faults { get; set; }
+
     /// <summary>The temporary file a write of <paramref name="path"/> goes through first.</summary>
     internal static string TempPathFor(string path) => path + TempSuffix;
 
@@ -34,13 +37,25 @@ public sealed class DiskFileSystem : IFileSystem
         var tmp = TempPathFor(full);
         try
         {
+            Faults?.Before(WriteStep.Create, full);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes, 0, bytes.Length);
+                var half = bytes.Length / 2;
+                stream.Write(bytes, 0, half);
+                if (Faults != null)
+                {
+                    // NOTE: a fault here finds a torn temporary file, as a crash in the middle of a write would.
+                    stream.Flush();
+                    Faults.Before(WriteStep.Write, full);
+                }
+
+                stream.Write(bytes, half, bytes.Length - half);
+                Faults?.Before(WriteStep.Flush, full);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke(tmp);
+            Faults?.Before(WriteStep.Rename, full);
             File.Move(tmp, full, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -51,6 +66,25 @@ public sealed class DiskFileSystem : IFileSystem
     }
 
     public void Delete(string path) => File.Delete(path);
+
+    public IReadOnlyList<string> Find(string folder, string namePrefix)
+    {
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var found = new List<string>();
+        foreach (var path in Directory.EnumerateFiles(folder))
+        {
+            if (Path.GetFileName(path).StartsWith(namePrefix, StringComparison.Ordinal))
+            {
+                found.Add(path);
+            }
+        }
+
+        return found;
+    }
 
     private static void TryDelete(string path)
     {

@@ -13,6 +13,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
+    /// <summary>Suffix of the copy a corrupt file is kept as before the store starts over.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    /// <summary>A bigger file is not ours; the save backup is the largest entry by far.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly IFileSystem files;
     private readonly Action<string>? warn;
@@ -150,13 +156,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        var skipped = 0;
-        try
+        if (!JsonInput.TryParse(bytes, out var doc, out var error, MaxFileBytes))
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            warn?.Invoke($"Preferences file '{FilePath}' is corrupt ({error}); starting with empty preferences{KeepDamaged(bytes)}.");
+            return;
+        }
+
+        var skipped = 0;
+        using (doc)
+        {
+            if (doc!.RootElement.ValueKind != JsonValueKind.Object)
             {
-                warn?.Invoke($"Preferences file '{FilePath}' is not a JSON object; starting with empty preferences.");
+                warn?.Invoke($"Preferences file '{FilePath}' is not a JSON object; starting with empty preferences{KeepDamaged(bytes)}.");
                 return;
             }
 
@@ -172,16 +183,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 }
             }
         }
-        catch (JsonException e)
-        {
-            values.Clear();
-            warn?.Invoke($"Preferences file '{FilePath}' is corrupt ({e.Message}); starting with empty preferences.");
-            return;
-        }
 
         if (skipped > 0)
         {
             warn?.Invoke($"Preferences file '{FilePath}': skipped {skipped} malformed entries.");
+        }
+    }
+
+    /// <summary>Keeps a corrupt file beside the store, since the next flush replaces it; returns the note for the warning.</summary>
+    private string KeepDamaged(byte[] bytes)
+    {
+        var copy = FilePath + DamagedSuffix;
+        try
+        {
+            files.WriteAllBytes(copy, bytes);
+            return $"; the file is kept as '{copy}'";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"; it could not be kept ({e.Message})";
         }
     }
 

@@ -11,4 +11,7 @@ public interface IFileSystem
     void WriteAllBytes(string path, byte[] bytes);
 
     void Delete(string path);
+
+    /// <summary>Full paths of the files in <paramref name="folder"/> whose names start with <paramref name="namePrefix"/>; none for a missing folder.</summary>
+    IReadOnlyList<string> Find(string folder, string namePrefix);
 }

@@ -24,4 +24,20 @@ public sealed class MemoryFileSystem : IFileSystem
     }
 
     public void Delete(string path) => files.Remove(path);
+
+    public IReadOnlyList<string> Find(string folder, string namePrefix)
+    {
+        var found = new List<string>();
+        foreach (var path in files.Keys)
+        {
+            if (string.Equals(Path.GetDirectoryName(path), folder, StringComparison.Ordinal)
+                && Path.GetFileName(path).StartsWith(namePrefix, StringComparison.Ordinal))
+            {
+                found.Add(path);
+            }
+        }
+
+        found.Sort(StringComparer.Ordinal);
+        return found;
+    }
 }

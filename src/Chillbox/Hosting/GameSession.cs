@@ -100,6 +100,7 @@ public sealed class GameSession : IDisposable
         {
             ProductName = AppProduct.Name,
             PersistentDataPath = dataDir,
+            WallClock = static () => DateTimeOffset.UtcNow,
         };
         var world = new World(new WorldServices
         {

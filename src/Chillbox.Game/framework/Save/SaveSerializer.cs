@@ -1,24 +1,36 @@
 using System.IO.Compression;
 using System.Reflection;
+using System.Security.Cryptography;
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 
 namespace Tavorin.Systems.Save;
 
 /// <summary>
 /// Turns save data into bytes and back, keeping each value's type. JSON is a document
-/// <c>{"version":1,"entries":{key:{"type":…,"value":…}}}</c>; Binary is the same document Brotli-compressed
-/// behind a "CBXS" header. Types: int, long, bool, float, double, string, "types" (a stack of class
-/// identities), list&lt;T&gt;, dict&lt;T&gt; (string keys) and classes marked <see cref="SaveRecordAttribute"/>.
+/// <c>{"version":2,"entries":{key:{"type":…,"value":…}},"hash":"sha256:…"}</c> whose hash covers the bytes of
+/// <c>entries</c> exactly as written; version 1 files (no hash) are still read. Binary is the same document
+/// Brotli-compressed behind a "CBXS" header; either is recognised on reading. Types: int, long, bool, float,
+/// double, string, "types" (a stack of class identities), list&lt;T&gt;, dict&lt;T&gt; (string keys) and classes
+/// marked <see cref="SaveRecordAttribute"/>. Reading is bounded in size, depth, entries and type names.
 /// </summary>
 public sealed class SaveSerializer
 {
-    private const int Version = 1;
+    public const int MaxBytes = 8 * 1024 * 1024;
+    public const int MaxEntries = 10_000;
+    public const int MaxDepth = 32;
+    public const int MaxTypeNameLength = 256;
+    public const int MaxTypeNesting = 8;
+
+    private const int Version = 2;
+    private const string HashPrefix = "sha256:";
     private static readonly byte[] BinaryMagic = "CBXS"u8.ToArray();
 
     private readonly JsonSerializerOptions json = new()
     {
         PropertyNameCaseInsensitive = true,
         IncludeFields = true,
+        MaxDepth = MaxDepth,
     };
 
     private readonly Assembly[] recordAssemblies;
@@ -26,9 +38,14 @@ public sealed class SaveSerializer
     /// <param name="recordAssemblies">Where record and class-identity types may come from.</param>
     public SaveSerializer(params Assembly[] recordAssemblies) => this.recordAssemblies = recordAssemblies;
 
-    public byte[] Serialize(SaveData data, SaveFormat format)
+    /// <summary>
+    /// Serialises every entry that can be written; an entry that cannot (an unsaveable type, a number JSON has
+    /// no form for) is left out and its key and reason added to <paramref name="skipped"/>, so one bad value never
+    /// stops the rest.
+    /// </summary>
+    public byte[] Serialize(SaveData data, SaveFormat format, List<string>? skipped = null)
     {
-        var text = ToJson(data);
+        var text = ToJson(data, skipped);
         if (format == SaveFormat.JSON)
         {
             return text;
@@ -44,34 +61,90 @@ public sealed class SaveSerializer
         return output.ToArray();
     }
 
-    /// <summary>Reads bytes written by <see cref="Serialize"/>; throws FormatException (or JsonException) on bad input.</summary>
+    /// <summary>Reads bytes written by <see cref="Serialize"/> in either format; throws FormatException on anything else.</summary>
     public SaveData Deserialize(byte[] bytes, SaveFormat format)
     {
-        if (format == SaveFormat.Binary)
+        _ = format;
+        if (bytes.Length >= BinaryMagic.Length && bytes.AsSpan(0, BinaryMagic.Length).SequenceEqual(BinaryMagic))
         {
-            if (bytes.Length < BinaryMagic.Length || !bytes.AsSpan(0, BinaryMagic.Length).SequenceEqual(BinaryMagic))
-            {
-                throw new FormatException("Not a binary save: bad header.");
-            }
+            bytes = Decompress(bytes);
+        }
 
+        try
+        {
+            return FromJson(bytes);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or OverflowException)
+        {
+            throw new FormatException(JsonInput.Cut(e.Message, 200), e);
+        }
+    }
+
+    private static byte[] Decompress(byte[] bytes)
+    {
+        try
+        {
             using var input = new MemoryStream(bytes, BinaryMagic.Length, bytes.Length - BinaryMagic.Length);
             using var brotli = new BrotliStream(input, CompressionMode.Decompress);
             using var text = new MemoryStream();
-            brotli.CopyTo(text);
-            bytes = text.ToArray();
-        }
+            var buffer = new byte[64 * 1024];
+            int n;
+            while ((n = brotli.Read(buffer)) > 0)
+            {
+                // NOTE: a few bytes can unpack to gigabytes; stop at the size no save reaches.
+                if (text.Length + n > MaxBytes)
+                {
+                    throw new FormatException($"The binary save unpacks to more than {MaxBytes} bytes.");
+                }
 
-        return FromJson(bytes);
+                text.Write(buffer, 0, n);
+            }
+
+            return text.ToArray();
+        }
+        catch (InvalidDataException e)
+        {
+            throw new FormatException("The binary save is not valid compressed data: " + e.Message, e);
+        }
     }
 
-    private byte[] ToJson(SaveData data)
+    private static string Hash(ReadOnlySpan<byte> bytes) => HashPrefix + Convert.ToHexStringLower(SHA256.HashData(bytes));
+
+    private static void RequireFiniteNumbers(JsonElement e, string key)
     {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        switch (e.ValueKind)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            w.WritePropertyName("entries");
+            case JsonValueKind.Number:
+                if (!e.TryGetDouble(out var d) || !double.IsFinite(d))
+                {
+                    throw new FormatException($"Entry {JsonInput.Shown(key)} holds a number out of range ({JsonInput.Cut(e.GetRawText(), 40)}).");
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in e.EnumerateArray())
+                {
+                    RequireFiniteNumbers(item, key);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    RequireFiniteNumbers(p.Value, key);
+                }
+
+                break;
+            default:
+                break;
+        }
+    }
+
+    private byte[] ToJson(SaveData data, List<string>? skipped)
+    {
+        using var entries = new MemoryStream();
+        using (var w = new Utf8JsonWriter(entries, new JsonWriterOptions { Indented = true }))
+        {
             w.WriteStartObject();
             foreach (var (key, value) in data)
             {
@@ -80,45 +153,110 @@ public sealed class SaveSerializer
                     continue;
                 }
 
+                var entry = TryWriteEntry(value, out var problem);
+                if (entry == null)
+                {
+                    skipped?.Add($"{JsonInput.Shown(key)}: {problem}");
+                    continue;
+                }
+
                 w.WritePropertyName(key);
-                w.WriteStartObject();
-                w.WriteString("type", TypeName(value.GetType()));
-                w.WritePropertyName("value");
-                WriteValue(w, value);
-                w.WriteEndObject();
+                w.WriteRawValue(entry, skipInputValidation: true);
             }
 
             w.WriteEndObject();
+        }
+
+        var entriesBytes = entries.ToArray();
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            w.WritePropertyName("entries");
+            w.WriteRawValue(entriesBytes, skipInputValidation: true);
+            w.WriteString("hash", Hash(entriesBytes));
             w.WriteEndObject();
         }
 
         return stream.ToArray();
     }
 
-    private SaveData FromJson(byte[] bytes)
+    /// <summary>One entry's <c>{"type","value"}</c> object, or null with the reason it cannot be written.</summary>
+    private byte[]? TryWriteEntry(object value, out string problem)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        problem = "";
+        try
         {
-            throw new FormatException("Not a save document: no entries.");
-        }
-
-        var data = new SaveData();
-        foreach (var entry in entries.EnumerateObject())
-        {
-            if (!entry.Value.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String
-                || !entry.Value.TryGetProperty("value", out var value))
+            var typeName = TypeName(value.GetType());
+            using var stream = new MemoryStream();
+            using (var w = new Utf8JsonWriter(stream))
             {
-                throw new FormatException($"Entry '{entry.Name}' has no type or value.");
+                w.WriteStartObject();
+                w.WriteString("type", typeName);
+                w.WritePropertyName("value");
+                WriteValue(w, value);
+                w.WriteEndObject();
             }
 
-            var type = ResolveType(typeName.GetString()!)
-                ?? throw new FormatException($"Entry '{entry.Name}' has an unknown type '{typeName.GetString()}'.");
-            data[entry.Name] = ReadValue(value, type);
+            return stream.ToArray();
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+        {
+            problem = JsonInput.Cut(e.Message, 200);
+            return null;
+        }
+    }
+
+    private SaveData FromJson(byte[] bytes)
+    {
+        if (!JsonInput.TryParse(bytes, out var doc, out var error, MaxBytes, MaxDepth))
+        {
+            throw new FormatException("The save is " + error + ".");
         }
 
-        return data;
+        using (doc)
+        {
+            var root = doc!.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                throw new FormatException("Not a save document: no entries.");
+            }
+
+            if (root.TryGetProperty("hash", out var hash))
+            {
+                // NOTE: the raw text of valid UTF-8 turns back into exactly the bytes that were hashed.
+                var written = System.Text.Encoding.UTF8.GetBytes(entries.GetRawText());
+                if (JsonInput.TryGetString(hash) != Hash(written))
+                {
+                    throw new FormatException("The save fails its integrity check: its entries were changed or mixed after writing.");
+                }
+            }
+
+            var data = new SaveData();
+            foreach (var entry in entries.EnumerateObject())
+            {
+                if (data.Count >= MaxEntries)
+                {
+                    throw new FormatException($"The save holds more than {MaxEntries} entries.");
+                }
+
+                if (entry.Value.ValueKind != JsonValueKind.Object
+                    || !entry.Value.TryGetProperty("type", out var typeName) || typeName.ValueKind != JsonValueKind.String
+                    || !entry.Value.TryGetProperty("value", out var value))
+                {
+                    throw new FormatException($"Entry {JsonInput.Shown(entry.Name)} has no type or value.");
+                }
+
+                var name = typeName.GetString()!;
+                var type = (name.Length <= MaxTypeNameLength ? ResolveType(name, 0) : null)
+                    ?? throw new FormatException($"Entry {JsonInput.Shown(entry.Name)} has an unknown type {JsonInput.Shown(name)}.");
+                RequireFiniteNumbers(value, entry.Name);
+                data[entry.Name] = ReadValue(value, type);
+            }
+
+            return data;
+        }
     }
 
     private void WriteValue(Utf8JsonWriter w, object value)
@@ -143,11 +281,16 @@ public sealed class SaveSerializer
     {
         if (type == typeof(Stack<Type>))
         {
-            var names = value.EnumerateArray().Select(e => e.GetString() ?? "").ToList();
+            if (value.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException("A class history must be a list of class names.");
+            }
+
+            var names = value.EnumerateArray().Select(e => JsonInput.TryGetString(e) ?? "").ToList();
             var stack = new Stack<Type>();
             for (var i = names.Count - 1; i >= 0; i--)
             {
-                stack.Push(FindType(names[i]) ?? throw new FormatException($"Unknown class '{names[i]}' in a class history."));
+                stack.Push(FindType(names[i]) ?? throw new FormatException($"Unknown class {JsonInput.Shown(names[i])} in a class history."));
             }
 
             return stack;
@@ -211,7 +354,7 @@ public sealed class SaveSerializer
         throw new NotSupportedException($"Type {t} cannot be saved: mark it [SaveRecord] or use a plain value, list or map.");
     }
 
-    private Type? ResolveType(string name)
+    private Type? ResolveType(string name, int nesting)
     {
         switch (name)
         {
@@ -225,15 +368,21 @@ public sealed class SaveSerializer
             default: break;
         }
 
+        // NOTE: names are bounded in length and nesting, so a crafted one cannot exhaust the stack.
+        if (nesting >= MaxTypeNesting)
+        {
+            return null;
+        }
+
         if (name.StartsWith("list<", StringComparison.Ordinal) && name.EndsWith('>'))
         {
-            var inner = ResolveType(name[5..^1]);
+            var inner = ResolveType(name[5..^1], nesting + 1);
             return inner == null ? null : typeof(List<>).MakeGenericType(inner);
         }
 
         if (name.StartsWith("dict<", StringComparison.Ordinal) && name.EndsWith('>'))
         {
-            var inner = ResolveType(name[5..^1]);
+            var inner = ResolveType(name[5..^1], nesting + 1);
             return inner == null ? null : typeof(Dictionary<,>).MakeGenericType(typeof(string), inner);
         }
 
@@ -249,6 +398,15 @@ public sealed class SaveSerializer
     /// <summary>Finds a class by full name in the allowed assemblies only; never loads an assembly.</summary>
     private Type? FindType(string fullName)
     {
+        // NOTE: plain dotted names only: a generic or assembly-qualified name could make the runtime load an assembly.
+        foreach (var c in fullName)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('.' or '_' or '+'))
+            {
+                return null;
+            }
+        }
+
         foreach (var a in recordAssemblies)
         {
             var t = a.GetType(fullName, throwOnError: false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Chillbox.Engine.Routines;
+using Chillbox.Engine.Storage;
 using Tavorin.Systems.App;
 
 namespace Tavorin.Systems.Save;
@@ -20,6 +21,8 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     private readonly WaitForSeconds hibritWait = new(HIBRIT_SAVE_DURATION);
     private SaveSerializer? serializer;
+    private SaveKeys? keys;
+    private DamagedCopies? damaged;
     private SaveData? saveData;
     private bool isFirstRun;
     private Routine? hibritSaveCoroutine;
@@ -40,6 +43,10 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     public SaveData? Data => saveData;
 
     private SaveSerializer Serializer => serializer ??= new SaveSerializer(typeof(SaveSystem).Assembly);
+
+    private SaveKeys Keys => keys ??= new SaveKeys(typeof(SaveSystem).Assembly);
+
+    private DamagedCopies Damaged => damaged ??= new DamagedCopies(World, SaveFullPath);
 
     /// <summary>Forgets the objects remembered by earlier worlds.</summary>
     internal static void ResetStatics() => savables.Clear();
@@ -87,6 +94,13 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         if (value == null)
         {
             World.Log.Warning("Value is null");
+            return;
+        }
+
+        // NOTE: JSON has no form for these; stored, they would be dropped from every later write.
+        if ((value is double d && !double.IsFinite(d)) || (value is float f && !float.IsFinite(f)))
+        {
+            World.Log.Error($"Save key '{key}': {value} is not a finite number; the value is not stored.");
             return;
         }
 
@@ -213,15 +227,11 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     public void Write()
     {
         saveData ??= [];
-        byte[] bytes;
-        try
+        var skipped = new List<string>();
+        var bytes = Serializer.Serialize(saveData, DataFormat, skipped);
+        foreach (var problem in skipped)
         {
-            bytes = Serializer.Serialize(saveData, DataFormat);
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or System.Text.Json.JsonException)
-        {
-            World.Log.Error("Writing error: " + e.Message);
-            return;
+            World.Log.Error("Writing error: " + problem + "; the rest is saved.");
         }
 
         try
@@ -237,34 +247,58 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         World.Prefs.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
     }
 
-    /// <summary>Reads "Save.dat", else the backup, else starts a first run.</summary>
+    /// <summary>
+    /// Reads "Save.dat", else the backup, else starts a first run. A copy that cannot be read, fails its check or
+    /// is not a save of this game is damaged: it is kept beside the save before anything replaces it.
+    /// </summary>
     public void Read()
     {
         saveData = [];
         if (World.Files.Exists(SaveFullPath))
         {
+            byte[]? bytes = null;
             try
             {
-                Merge(Serializer.Deserialize(World.Files.ReadAllBytes(SaveFullPath), DataFormat));
-                World.Log.Info("Loading from local...");
+                bytes = World.Files.ReadAllBytes(SaveFullPath);
             }
-            catch (Exception e) when (IsReadFailure(e))
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 World.Log.Warning("Reading error: " + e.Message);
+            }
+
+            if (bytes != null)
+            {
+                if (TryParseCopy(bytes, out var loaded, out var problem))
+                {
+                    Merge(loaded);
+                    World.Log.Info("Loading from local...");
+                }
+                else
+                {
+                    World.Log.Warning("Reading error: " + problem);
+                    Damaged.Keep(bytes, "");
+                }
             }
         }
 
         if ((saveData == null || saveData.Count == 0) && HasBackup())
         {
-            try
+            var text = World.Prefs.GetString(SavePrefsBackupKey);
+            if (!Base64.TryDecode(text, out var bytes))
             {
-                Merge(Serializer.Deserialize(Convert.FromBase64String(World.Prefs.GetString(SavePrefsBackupKey)), DataFormat));
+                World.Log.Warning("Reading error: the preference-store backup is not Base64 text.");
+                Damaged.Keep(System.Text.Encoding.UTF8.GetBytes(text), "-backup");
+            }
+            else if (TryParseCopy(bytes, out var loaded, out var problem))
+            {
+                Merge(loaded);
                 World.Log.Warning("Save data is read from the preference-store backup.");
             }
-            catch (Exception e) when (IsReadFailure(e))
+            else
             {
                 // NOTE: a corrupt backup falls through to a first run rather than stopping the game.
-                World.Log.Warning("Reading error: " + e.Message);
+                World.Log.Warning("Reading error: the preference-store backup: " + problem);
+                Damaged.Keep(bytes, "-backup");
             }
         }
 
@@ -338,9 +372,24 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    private static bool IsReadFailure(Exception e) =>
-        e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException
-            or NotSupportedException or InvalidOperationException or ArgumentException or InvalidDataException;
+    /// <summary>Parses one copy of the save and checks it is ours; false with the reason when it is damaged.</summary>
+    private bool TryParseCopy(byte[] bytes, out SaveData data, out string problem)
+    {
+        data = [];
+        try
+        {
+            data = Serializer.Deserialize(bytes, DataFormat);
+        }
+        catch (FormatException e)
+        {
+            problem = e.Message;
+            return false;
+        }
+
+        var wrong = Keys.Check(data);
+        problem = wrong ?? "";
+        return wrong == null;
+    }
 
     private static IEnumerable<(FieldInfo Field, string Key)> SavedFields(Type type)
     {
