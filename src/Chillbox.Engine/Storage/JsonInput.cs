@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -24,7 +25,7 @@ public static class JsonInput
     /// Parses <paramref name="bytes"/>; on failure returns false with a short reason ("not valid UTF-8",
     /// "larger than …", the parser's message) and no document. The caller disposes the document.
     /// </summary>
-    public static bool TryParse(ReadOnlyMemory<byte> bytes, out JsonDocument? document, out string error, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth, bool allowComments = false)
+    public static bool TryParse(ReadOnlyMemory<byte> bytes, [NotNullWhen(true)] out JsonDocument? document, out string error, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth, bool allowComments = false)
     {
         document = null;
         if (bytes.Length > maxBytes)
@@ -55,7 +56,7 @@ public static class JsonInput
                 CommentHandling = allowComments ? JsonCommentHandling.Skip : JsonCommentHandling.Disallow,
                 AllowTrailingCommas = allowComments,
             });
-            if (!AllTextReadable(document.RootElement))
+            if (!HasOnlyReadableText(document.RootElement))
             {
                 document.Dispose();
                 document = null;
@@ -73,8 +74,8 @@ public static class JsonInput
         }
     }
 
-    /// <summary>Text form of <see cref="TryParse(ReadOnlyMemory{byte}, out JsonDocument?, out string, int, int, bool)"/>.</summary>
-    public static bool TryParse(string text, out JsonDocument? document, out string error, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth, bool allowComments = false)
+    /// <summary>Text form of the byte form.</summary>
+    public static bool TryParse(string text, [NotNullWhen(true)] out JsonDocument? document, out string error, int maxBytes = DefaultMaxBytes, int maxDepth = DefaultMaxDepth, bool allowComments = false)
     {
         if (text.Length > maxBytes)
         {
@@ -105,7 +106,8 @@ public static class JsonInput
         }
     }
 
-    private static bool AllTextReadable(JsonElement e)
+    /// <summary>False when some string or name holds an escape that is not text (GetString would throw on it).</summary>
+    public static bool HasOnlyReadableText(JsonElement e)
     {
         switch (e.ValueKind)
         {
@@ -114,7 +116,7 @@ public static class JsonInput
             case JsonValueKind.Array:
                 foreach (var item in e.EnumerateArray())
                 {
-                    if (!AllTextReadable(item))
+                    if (!HasOnlyReadableText(item))
                     {
                         return false;
                     }
@@ -133,7 +135,7 @@ public static class JsonInput
                         return false;
                     }
 
-                    if (!AllTextReadable(p.Value))
+                    if (!HasOnlyReadableText(p.Value))
                     {
                         return false;
                     }

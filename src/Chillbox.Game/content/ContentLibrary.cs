@@ -24,6 +24,9 @@ public sealed class ContentLibrary
 {
     public const string PrototypesName = "Content Prototypes";
 
+    /// <summary>Problems written to the log at start-up; a badly broken folder would otherwise flood it.</summary>
+    public const int MaxLoggedErrors = 50;
+
     private readonly Dictionary<Vector3Int, BoxTemplate> boxTemplates = [];
     private readonly Dictionary<ObjectType, BasketObject> prototypes = [];
     private readonly Dictionary<ObjectType, Mesh> models = [];
@@ -66,9 +69,14 @@ public sealed class ContentLibrary
     public static ContentLibrary Load(string contentFolder, World world, bool withIcons = true)
     {
         var defs = ContentReader.Read(contentFolder);
-        foreach (var e in defs.Errors)
+        for (var i = 0; i < defs.Errors.Count && i < MaxLoggedErrors; i++)
         {
-            world.Log.Error($"Content: {e}");
+            world.Log.Error($"Content: {defs.Errors[i]}");
+        }
+
+        if (defs.Errors.Count > MaxLoggedErrors)
+        {
+            world.Log.Error($"Content: {defs.Errors.Count - MaxLoggedErrors} more problems not shown (the level check tool lists them all).");
         }
 
         var parking = world.CreateObject(PrototypesName);

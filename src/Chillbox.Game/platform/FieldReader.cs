@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 
 namespace Tavorin.Platform;
 
@@ -24,7 +25,7 @@ internal sealed class FieldReader(JsonElement root, string fileName, List<string
         var s = v.GetString() ?? "";
         if (s.Length > 0 && !valid(s))
         {
-            var shown = showValue ? $" '{s}'" : "";
+            var shown = showValue ? " " + Quoted(s) : "";
             problems.Add($"{fileName}: field '{field}'{shown} must be {expected}; left empty.");
             return "";
         }
@@ -73,10 +74,13 @@ internal sealed class FieldReader(JsonElement root, string fileName, List<string
         {
             if (!known.Contains(p.Name))
             {
-                problems.Add($"{fileName}: unknown field '{p.Name}'; ignored.");
+                problems.Add($"{fileName}: unknown field {Quoted(p.Name)}; ignored.");
             }
         }
     }
+
+    /// <summary>A name or value for a message: cut to a readable length, an empty one shown as "".</summary>
+    private static string Quoted(string s) => s.Length == 0 ? "\"\"" : $"'{JsonInput.Cut(s, JsonInput.ShownLength)}'";
 
     private bool TryGet(string field, out JsonElement value)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Chillbox.Engine.Logging;
+using Chillbox.Engine.Storage;
 
 namespace Tavorin.Platform;
 
@@ -17,43 +18,61 @@ public sealed class JsonFileRemoteConfigValues : IRemoteConfigValues
     {
         foreach (var path in paths)
         {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
-
+            byte[] bytes;
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                if (!File.Exists(path))
                 {
-                    log.Warning($"Remote config '{path}' is not a JSON object of key/value pairs; ignored.");
                     continue;
                 }
 
-                foreach (var p in doc.RootElement.EnumerateObject())
-                {
-                    values[p.Name] = p.Value.Clone();
-                }
+                bytes = File.ReadAllBytes(path);
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Remote config '{path}' is not valid JSON; ignored. ({e.Message})");
+                log.Warning($"Remote config '{path}' cannot be read; ignored. ({e.Message})");
+                continue;
+            }
+
+            var problem = Add(bytes);
+            if (problem != null)
+            {
+                log.Warning($"Remote config '{path}' {problem}; ignored.");
             }
         }
     }
 
-    /// <summary>Values given directly (tests, bots).</summary>
-    public JsonFileRemoteConfigValues(string json)
-    {
-        using var doc = JsonDocument.Parse(json);
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            values[p.Name] = p.Value.Clone();
-        }
-    }
+    /// <summary>Values given directly (tests, bots); text that is not a JSON object gives no values.</summary>
+    public JsonFileRemoteConfigValues(string json) => Add(System.Text.Encoding.UTF8.GetBytes(json));
+
+    /// <summary>Largest file read; the delivered values are a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     public int Count => values.Count;
+
+    /// <summary>Adds the pairs of one document over the earlier ones; null, or what is wrong with the document.</summary>
+    private string? Add(byte[] bytes)
+    {
+        if (!JsonInput.TryParse(bytes, out var doc, out var error, MaxFileBytes))
+        {
+            return "cannot be used: " + error;
+        }
+
+        using (doc)
+        {
+            if (doc!.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "is not a JSON object of key/value pairs";
+            }
+
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                values[p.Name] = p.Value.Clone();
+            }
+        }
+
+        return null;
+    }
 
     public string Get(string key, string defaultText)
     {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Chillbox.Engine.Logging;
+using Chillbox.Engine.Storage;
 
 namespace Tavorin.Platform;
 
@@ -14,6 +15,9 @@ public sealed class PublisherSettings
 
     /// <summary>The levels whose start is reported to attribution, in the order of <see cref="MilestoneTokens"/>.</summary>
     private static readonly int[] MilestoneLevels = [10, 20, 30, 40, 50];
+
+    /// <summary>Largest settings file read; the real one is under a kilobyte.</summary>
+    public const int MaxFileChars = 64 * 1024;
 
     public static PublisherSettings Empty { get; } = new();
 
@@ -69,20 +73,15 @@ public sealed class PublisherSettings
     /// <summary>Parses the document; each problem goes to <paramref name="problems"/> and leaves its field empty.</summary>
     public static PublisherSettings Parse(string json, string fileName, List<string> problems)
     {
-        JsonDocument doc;
-        try
+        if (!JsonInput.TryParse(json, out var doc, out var error, MaxFileChars))
         {
-            doc = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            problems.Add($"{fileName}: not valid JSON ({e.Message}); publisher values left empty.");
+            problems.Add($"{fileName}: {error}; publisher values left empty.");
             return Empty;
         }
 
         using (doc)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (doc!.RootElement.ValueKind != JsonValueKind.Object)
             {
                 problems.Add($"{fileName}: must be a JSON object; publisher values left empty.");
                 return Empty;

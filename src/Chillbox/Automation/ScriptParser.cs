@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 
 namespace Chillbox.Automation;
 
@@ -28,14 +29,9 @@ public static class ScriptParser
 
     public static (List<ScriptStep>? Steps, string? Error) Parse(string json)
     {
-        JsonDocument doc;
-        try
+        if (!JsonInput.TryParse(json, out var doc, out var error, allowComments: true))
         {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        }
-        catch (JsonException e)
-        {
-            return (null, "not valid JSON: " + e.Message);
+            return (null, error.StartsWith("not valid JSON", StringComparison.Ordinal) ? error : "not valid JSON: " + error);
         }
 
         using (doc)
@@ -112,7 +108,8 @@ public static class ScriptParser
         if (v.ValueKind == JsonValueKind.Array)
         {
             var items = v.EnumerateArray().ToList();
-            if (items.Count != 2 || !items[0].TryGetDouble(out var x) || !items[1].TryGetDouble(out var y))
+            if (items.Count != 2 || items[0].ValueKind != JsonValueKind.Number || items[1].ValueKind != JsonValueKind.Number
+                || !items[0].TryGetDouble(out var x) || !items[1].TryGetDouble(out var y))
             {
                 throw new FormatException($"'{p.Name}' needs [x, y] with two numbers.");
             }

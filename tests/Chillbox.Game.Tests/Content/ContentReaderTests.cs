@@ -72,6 +72,10 @@ public class ContentReaderTests
         { Level("""{"size": [3, 3, 2], "slot": 0}""", """{"item": "Gold", "count": 3}"""), true, "boxes[0].size", "one layer" },
         { Level(TwoBoxes, """{"item": "Gold", "count": 3, "rewarded": true}"""), true, "baskets[0].rewarded", "no rewarded baskets" },
         { Level(TwoBoxes, """{"item": "Orange", "count": 3, "colour": "red"}"""), false, "baskets[0].colour", "unknown field" },
+        { Level(TwoBoxes, """{"item": "Orange", "count": 3, "": 1}"""), false, "baskets[0].\"\"", "unknown field" },
+        { Level(TwoBoxes, "{\"item\": \"" + new string('x', 200_000) + "\", \"count\": 3}"), false, "baskets[0].item", "\"xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx… (200000 characters)\" is not a catalogue id" },
+        { Level(TwoBoxes, """{"item": "\ud800", "count": 3}"""), false, "", "not valid text (a lone surrogate)" },
+        { new string('[', 5000) + new string(']', 5000), false, "", "not valid JSON" },
     };
 
     [Theory]
@@ -124,6 +128,17 @@ public class ContentReaderTests
         Assert.Contains(message, error.Message);
         // Every kind left out is reported as well.
         Assert.Contains(defs.Errors, e => e.Field == "items" && e.Message.Contains("no entry for kind Banana"));
+    }
+
+    [Fact]
+    public void Duplicate_catalogue_entries_are_refused_not_built()
+    {
+        var entries = string.Join(", ", Enumerable.Range(0, 2000).Select(i => $$"""{"type": "Orange", "id": "Orange{{i}}", "name": "x", "size": [1, 1, 1]}"""));
+        var defs = new ContentDefinitions();
+        ContentReader.ReadCatalogue("catalogue.json", $"{{\"items\": [{entries}], \"bonusItems\": []}}", defs);
+
+        Assert.Equal("Orange0", Assert.Single(defs.Items).Id);
+        Assert.Equal(1999, defs.Errors.Count(e => e.Message.Contains("second entry; this one is left out")));
     }
 
     [Fact]

@@ -85,6 +85,23 @@ public sealed class RemoteConfigurationTests
         Assert.Equal([10, 20, 30], config.StarRatios);
     }
 
+    [Theory]
+    [InlineData("a list of 20000")]
+    [InlineData("[90,60]")]
+    [InlineData("[50,175]")]
+    [InlineData("[]")]
+    public void A_star_list_that_is_no_ladder_of_percentages_is_refused(string ratios)
+    {
+        var h = new GameHarness();
+        var config = Tavo.GetSystem<RemoteConfigurationSystem>()!;
+        var list = ratios.StartsWith('[') ? ratios : "[" + string.Join(",", Enumerable.Repeat(50, 20_000)) + "]";
+
+        config.SetStarRatios("{\"StarRatios\":" + list + "}");
+
+        Assert.Equal([50, 75, 100], config.StarRatios);
+        Assert.Contains(h.Log.Lines, l => l.Message.StartsWith("Remote config 'star_panel_ratio': StarRatios must be", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_remote_config_file_that_is_not_json_is_reported_once_by_path_and_ignored()
     {

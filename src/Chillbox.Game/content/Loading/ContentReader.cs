@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 using Tavorin.LevelPlay.Data;
 
 namespace Tavorin.Content.Loading;
@@ -33,7 +34,10 @@ public static class ContentReader
 
     private static readonly string[] ListNames = [PerTwoList, BasketList, BonusList];
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    /// <summary>Largest content file read; the catalogue is a few kilobytes.</summary>
+    public const int MaxFileChars = 4 * 1024 * 1024;
+
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = JsonInput.DefaultMaxDepth };
 
     /// <summary>Reads a whole content folder.</summary>
     public static ContentDefinitions Read(string contentFolder)
@@ -46,7 +50,11 @@ public static class ContentReader
         }
         else
         {
-            ReadCatalogue(CatalogueFile, File.ReadAllText(cataloguePath), defs);
+            if (ReadText(cataloguePath, CatalogueFile, defs.Errors) is { } text)
+            {
+                ReadCatalogue(CatalogueFile, text, defs);
+            }
+
             defs.FilesRead++;
         }
 
@@ -86,7 +94,8 @@ public static class ContentReader
             {
                 var fileRel = $"{rel}/{Path.GetFileName(f)}";
                 defs.FilesRead++;
-                var level = ReadLevel(fileRel, File.ReadAllText(f), list == BonusList, defs);
+                var text = ReadText(f, fileRel, defs.Errors);
+                var level = text == null ? null : ReadLevel(fileRel, text, list == BonusList, defs);
                 if (level == null)
                 {
                     continue;
@@ -94,7 +103,7 @@ public static class ContentReader
 
                 if (!ids.Add(level.Id))
                 {
-                    defs.Errors.Add(new ContentError(fileRel, "id", $"\"{level.Id}\" is used by another level of {list}"));
+                    defs.Errors.Add(new ContentError(fileRel, "id", $"{JsonInput.Shown(level.Id)} is used by another level of {list}"));
                 }
 
                 levelsOfList.Add(level);
@@ -218,18 +227,22 @@ public static class ContentReader
             ObjectType type = default;
             if (typeName != null && (!Enum.TryParse(typeName, false, out type) || type == ObjectType.None || !Enum.IsDefined(type) || int.TryParse(typeName, out _)))
             {
-                f.Error("type", $"\"{typeName}\" is not an item kind");
+                f.Error("type", $"{JsonInput.Shown(typeName)} is not an item kind");
                 typeName = null;
             }
 
+            // NOTE: a duplicate is refused, not built: the first entry of a kind or id is the one played.
+            var duplicate = false;
             if (typeName != null && !seenTypes.Add(type))
             {
-                f.Error("type", $"kind {type} has a second entry");
+                f.Error("type", $"kind {type} has a second entry; this one is left out");
+                duplicate = true;
             }
 
             if (id != null && !seenIds.Add(id))
             {
-                f.Error("id", $"\"{id}\" is the id of another item");
+                f.Error("id", $"{JsonInput.Shown(id)} is the id of another item; this one is left out");
+                duplicate = true;
             }
 
             var isMoney = type >= ObjectType.CoinStack;
@@ -238,7 +251,7 @@ public static class ContentReader
                 f.Error("type", bonus ? $"{type} is not a money item; bonus levels use the money items" : $"{type} is a money item; it belongs in bonusItems");
             }
 
-            if (typeName != null && id != null && name != null && size is { } s)
+            if (!duplicate && typeName != null && id != null && name != null && size is { } s)
             {
                 into.Add(new ItemDefinition(type, id, name, s, bonus));
             }
@@ -329,8 +342,8 @@ public static class ContentReader
                 {
                     var other = Find(bonus ? defs.Items : defs.BonusItems, itemId);
                     f.Error("item", other != null
-                        ? $"\"{itemId}\" is not in the {(bonus ? "bonus" : "normal")} catalogue ({(bonus ? "bonus levels use bonusItems" : "money items are for bonus levels")})"
-                        : $"\"{itemId}\" is not a catalogue id");
+                        ? $"{JsonInput.Shown(itemId)} is not in the {(bonus ? "bonus" : "normal")} catalogue ({(bonus ? "bonus levels use bonusItems" : "money items are for bonus levels")})"
+                        : $"{JsonInput.Shown(itemId)} is not a catalogue id");
                 }
                 else if (!kinds.Add(item.Type))
                 {
@@ -374,11 +387,39 @@ public static class ContentReader
         return null;
     }
 
-    private static bool TryParse(string file, string json, List<ContentError> errors, out JsonDocument doc)
+    private static string? ReadText(string path, string file, List<ContentError> errors)
     {
         try
         {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new ContentError(file, "", "cannot be read: " + e.Message));
+            return null;
+        }
+    }
+
+    private static bool TryParse(string file, string json, List<ContentError> errors, out JsonDocument doc)
+    {
+        if (json.Length > MaxFileChars)
+        {
+            errors.Add(new ContentError(file, "", $"{json.Length} characters; a content file has at most {MaxFileChars}"));
+            doc = null!;
+            return false;
+        }
+
+        try
+        {
             doc = JsonDocument.Parse(json, Options);
+            if (!JsonInput.HasOnlyReadableText(doc.RootElement))
+            {
+                doc.Dispose();
+                errors.Add(new ContentError(file, "", "holds a text escape that is not valid text (a lone surrogate)"));
+                doc = null!;
+                return false;
+            }
+
             return true;
         }
         catch (JsonException e)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 using Tavorin.LevelPlay.Data;
 
 namespace Tavorin.Content.Loading;
@@ -26,7 +27,12 @@ internal sealed class JsonFields
         }
     }
 
-    public string Field(string name) => path.Length == 0 ? name : $"{path}.{name}";
+    /// <summary>The field's path for a message; an empty name shows as "" and a long one is cut.</summary>
+    public string Field(string name)
+    {
+        var shown = name.Length == 0 ? "\"\"" : JsonInput.Cut(name, JsonInput.ShownLength);
+        return path.Length == 0 ? shown : $"{path}.{shown}";
+    }
 
     public void Error(string name, string message) => errors.Add(new ContentError(file, Field(name), message));
 
@@ -144,8 +150,8 @@ internal sealed class JsonFields
 
     public static string Describe(JsonElement v) => v.ValueKind switch
     {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
-        JsonValueKind.Number => v.GetRawText(),
+        JsonValueKind.String => JsonInput.Shown(v.GetString()),
+        JsonValueKind.Number => JsonInput.Cut(v.GetRawText(), JsonInput.ShownLength),
         JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
         JsonValueKind.Null => "null",
         JsonValueKind.Array => "a list",

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chillbox.Engine.Storage;
 using Tavorin.Chest;
 using Tavorin.Inter;
 using Tavorin.Shop.Grocery;
@@ -23,6 +24,12 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
         PropertyNameCaseInsensitive = true,
         IncludeFields = true,
     };
+
+    /// <summary>Most star thresholds a remote list may set.</summary>
+    public const int MaxStarRatios = 10;
+
+    /// <summary>Longest structured remote value parsed; the documents are a few hundred characters.</summary>
+    public const int MaxValueLength = 256 * 1024;
 
     private string groceryItemsJson = BuiltInGroceryItems;
     private GroceryItems? groceryItems;
@@ -118,9 +125,14 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
             return defaultValue;
         }
 
+        if (!JsonInput.TryParse(json, out var parsed, out _, MaxValueLength))
+        {
+            return defaultValue;
+        }
+
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = parsed!;
             return doc.RootElement.ValueKind switch
             {
                 JsonValueKind.Null => null,
@@ -137,10 +149,19 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
     public void SetStarRatios(string? text)
     {
         var record = TryGetJson(text, new StarRatioClass { StarRatios = StarRatios });
-        if (record?.StarRatios != null)
+        if (record?.StarRatios == null)
         {
-            StarRatios = record.StarRatios;
+            return;
         }
+
+        // NOTE: each threshold is a star marker on the panel; a list that is no ladder of percentages is refused.
+        if (!IsStarLadder(record.StarRatios))
+        {
+            World.Log.Warning($"Remote config 'star_panel_ratio': StarRatios must be 1 to {MaxStarRatios} ascending percentages from 0 to 100; keeping {string.Join(", ", StarRatios)}.");
+            return;
+        }
+
+        StarRatios = record.StarRatios;
     }
 
     public void SetUndoCost(string? text) => Assign(TryGetJson(text, new UndoButtonCost(false, 10, false, 5)), v => UndoButtonCost = v);
@@ -174,6 +195,24 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
     public string GetInterJson() => Dump(NewInter);
 
     public string GetStarRatioJson() => Dump(new StarRatioClass { StarRatios = StarRatios });
+
+    private static bool IsStarLadder(int[] ratios)
+    {
+        if (ratios.Length is 0 or > MaxStarRatios)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < ratios.Length; i++)
+        {
+            if (ratios[i] is < 0 or > 100 || (i > 0 && ratios[i] < ratios[i - 1]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     private static InterstitialShowValues ParseInter(string? text, InterstitialShowValues current) =>
         TryGetJson(text, new InterstitialShowValues(false, 30)) ?? current;
