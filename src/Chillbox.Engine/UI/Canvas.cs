@@ -17,6 +17,9 @@ public sealed class Canvas : Component
     /// <summary>The camera of a camera canvas (for example the one tagged "UICamera").</summary>
     public Camera? WorldCamera { get; set; }
 
+    /// <summary>How far in front of its camera a camera canvas stands, in world units; sizes given in world units scale with it.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
     public int SortingOrder
     {
         get => sortingOrder;

@@ -204,12 +204,18 @@ public sealed class BasketRowTests
         Place(10);
         Assert.Equal(0, basket.ActiveObjectCount());
 
+        var returned = TouchField.Record<Tavorin.PublisherEvents.UndoObjectDespawnEvent>();
         for (var i = 0; i < 3; i++)
         {
             TakeOut(row, 10);
         }
 
         Assert.Equal(2, basket.ActiveObjectCount());
+
+        // Each model that comes back is reported once, with its shop id; the third take-out has none left to show.
+        Assert.Equal(2, returned.Count);
+        Assert.All(returned, e => Assert.Equal(basket.BasketObjects[0].GroceryShopID, e.groceryShopID));
+        Assert.NotEqual("", returned[0].groceryShopID);
         Assert.False(basket.isKeyBasket);
         Assert.False(basket.keyObject.ActiveSelf);
     }

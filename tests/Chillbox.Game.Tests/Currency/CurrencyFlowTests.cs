@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavorin.Systems.Currency;
 using Tavorin.Systems.Currency.Events;
 using Tavorin.Systems.EventSystem;
 using ShopIsCurrencyEnoughEvent = Tavorin.UI.Shop.Events.IsCurrencyEnoughEvent;
@@ -48,10 +49,16 @@ public sealed class CurrencyFlowTests
         Assert.All(icons, i => Assert.True(Vector2.Distance(i.ScreenRect.Center, start) < 1f));
         Assert.All(icons, i => Assert.Equal(new Vector3(1.2f), i.Transform.LocalScale));
 
-        rig.H.Seconds(0.29f);
+        rig.H.Seconds(0.27f);
         Assert.Contains(CurrencyRig.Icons(rig.World), i => Vector2.Distance(i.ScreenRect.Center, start) > 3f);
 
-        rig.H.Seconds(0.38f);
+        // Each axis stays within the random share (0.05) of the bound, in screen pixels of this canvas.
+        var canvas = panel.SceneObject.GetComponentInParent<Chillbox.Engine.UI.Canvas>()!;
+        var reach = (0.05f * CurrencyParticleFlow.ScatterDistance(canvas) * canvas.ScaleFactor) + 0.5f;
+        Assert.All(CurrencyRig.Icons(rig.World), i =>
+            Assert.True(MathF.Abs(i.ScreenRect.Center.X - start.X) <= reach && MathF.Abs(i.ScreenRect.Center.Y - start.Y) <= reach, $"{i.ScreenRect.Center} scattered beyond {reach} px of {start}"));
+
+        rig.H.Seconds(0.4f);
         Assert.All(CurrencyRig.Icons(rig.World), i => Assert.True(Vector2.Distance(i.ScreenRect.Center, target) < 2f, $"{i.ScreenRect.Center} is not at {target}"));
     }
 
@@ -129,5 +136,22 @@ public sealed class CurrencyFlowTests
         EventManager.Send(IsCurrencyEnoughEvent.Create(price, null, null));
 
         Assert.Equal(["coins " + answer, "keys " + answer], heard);
+    }
+
+    [Theory]
+    [InlineData(100f, 60f, 1920f, 831.38f)] // 50 world units of the 115.47 the canvas spans
+    [InlineData(40f, 60f, 1920f, 1662.77f)] // nearer than 50: the whole plane distance
+    [InlineData(100f, 90f, 1920f, 480f)]
+    public void The_scatter_bound_is_the_smaller_of_the_plane_distance_and_50_world_units_in_canvas_units(float plane, float fov, float height, float expected)
+    {
+        var h = new Support.GameHarness();
+        var cam = h.World.CreateObject("UI Camera").AddComponent<Chillbox.Engine.Cameras.Camera>();
+        cam.FieldOfView = fov;
+        var canvas = h.World.CreateObject("Canvas").AddComponent<Chillbox.Engine.UI.Canvas>();
+        canvas.WorldCamera = cam;
+        canvas.PlaneDistance = plane;
+        canvas.RectTransform.SizeDelta = new Vector2(1080f, height);
+
+        Assert.Equal(expected, CurrencyParticleFlow.ScatterDistance(canvas), 1);
     }
 }

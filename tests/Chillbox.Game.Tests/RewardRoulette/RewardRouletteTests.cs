@@ -170,6 +170,47 @@ public sealed class RewardRouletteTests
         Assert.Equal("90", coins.currencyText.Value);
     }
 
+    [Fact]
+    public void No_thanks_under_the_get_button_leaves_at_once_without_a_reward()
+    {
+        var rig = new RouletteRig(1, 2, coins: 40d).Start();
+        var next = rig.Panel.getButtonRect!.Transform.Find("NextButton")!.SceneObject.GetComponent<Chillbox.Engine.UI.RectTransform>()!;
+        Assert.False(next.SceneObject.ActiveInHierarchy);
+        rig.H.Seconds(2.8f);
+        Assert.True(next.SceneObject.ActiveInHierarchy);
+
+        var centre = next.ScreenRect.Center;
+        rig.World.Pointer.Press(centre);
+        rig.H.Frames(1);
+        rig.World.Pointer.Release(centre);
+        rig.H.Frames(1);
+        Assert.True(rig.Won.blockerGameObject!.ActiveSelf);
+        rig.H.Seconds(1f);
+
+        Assert.Equal(40d, rig.Gold.Currency);
+        Assert.Empty(rig.Money);
+        Assert.False(rig.Won.isRewardedVideoWatched);
+        Assert.False(rig.Panel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_no_coin_panel_to_fly_to_get_still_pays_but_shows_nothing()
+    {
+        var rig = new RouletteRig(1, 2, coins: 40d).Start();
+        rig.World.FindObjectOfType<Tavorin.Systems.Currency.CurrencyPanelHandler>()!.SceneObject.SetActive(false);
+        Assert.Null(rig.Gold.OnCurrencyUpdateFlowRect);
+        var shown = new List<double>();
+        rig.Gold.OnVisibleCurrencyUpdate += (delta, _) => shown.Add(delta);
+        rig.H.Seconds(2.8f);
+
+        rig.Panel._OnGetButtonClicked();
+        rig.H.Seconds(2f);
+
+        Assert.Equal(90d, rig.Gold.Currency);
+        Assert.Empty(shown);
+        Assert.Empty(Currency.CurrencyRig.Icons(rig.World));
+    }
+
     [Theory]
     [InlineData(5, false, true)]
     [InlineData(2, false, false)]

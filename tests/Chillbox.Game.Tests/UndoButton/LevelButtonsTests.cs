@@ -101,6 +101,15 @@ public sealed class LevelButtonsTests
         Assert.Equal(percent, ButtonManager.AccuracyRatio(progress));
 
     [Fact]
+    public void The_input_manager_learns_the_buttons_when_the_in_play_window_enables_them()
+    {
+        var rig = new ButtonRig();
+
+        Assert.NotNull(rig.Manager);
+        Assert.Same(rig.Manager, rig.Input.buttonManager);
+    }
+
+    [Fact]
     public void Slid_in_buttons_sit_on_screen_clear_of_each_other_and_slid_out_ones_leave_it()
     {
         var rig = new ButtonRig();

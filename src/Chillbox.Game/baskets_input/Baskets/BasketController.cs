@@ -11,6 +11,7 @@ using Tavorin.Baskets.Pool;
 using Tavorin.Fridge;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Placement.Events;
+using Tavorin.PublisherEvents;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Utility.HelperClasses;
 
@@ -236,6 +237,7 @@ public class BasketController : Component
             if (model != null && !model.IsDestroyed && !model.SceneObject.ActiveSelf)
             {
                 model.SceneObject.SetActive(true);
+                EventManager.Send(UndoObjectDespawnEvent.Create(model.GroceryShopID));
                 return;
             }
         }

@@ -11,13 +11,15 @@ namespace Tavorin.Inputs;
 /// </summary>
 public sealed class InputCanvas : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    public const float PLANE_DISTANCE = 100f;
+
     private Canvas? _canvas;
 
     public InputSystem? inputSystem;
 
     public Canvas? Canvas => _canvas ??= SceneObject.GetComponentInParent<Canvas>();
 
-    /// <summary>Stores the system and draws the surface in screen space with the UI camera.</summary>
+    /// <summary>Stores the system and draws the surface in screen space with the UI camera, at plane distance 100.</summary>
     public void SetCanvasProperties(InputSystem system, Camera? uiCamera)
     {
         inputSystem = system;
@@ -26,6 +28,11 @@ public sealed class InputCanvas : Component, IPointerDownHandler, IPointerUpHand
         {
             canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
             canvas.WorldCamera = uiCamera;
+        }
+
+        if (canvas != null)
+        {
+            canvas.PlaneDistance = PLANE_DISTANCE;
         }
     }
 

@@ -16,6 +16,7 @@ using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
+using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.Inputs;
 
@@ -39,6 +40,9 @@ public class InputManager : Component
 
     public bool IsFridgeOpen;
 
+    /// <summary>The in-play undo buttons, as they announced themselves.</summary>
+    public ButtonManager? buttonManager;
+
     private InputSystem? inputSystem;
     private GameStateSystem? gameStateSystem;
 
@@ -57,6 +61,7 @@ public class InputManager : Component
             inputSystem.OnUp += Release;
         }
 
+        EventManager.RegisterHandler<ButtonsActiveEvent>(OnButtonsActive);
         EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
         EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
@@ -75,6 +80,7 @@ public class InputManager : Component
             inputSystem.OnUp -= Release;
         }
 
+        EventManager.UnregisterHandler<ButtonsActiveEvent>(OnButtonsActive);
         EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
         EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
         EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
@@ -85,6 +91,8 @@ public class InputManager : Component
     }
 
     private static bool IsBonusLevel() => Tavo.GetSystem<LevelSystem>()?.CurrentLevel is BonusLevelData;
+
+    private void OnButtonsActive(ButtonsActiveEvent e) => buttonManager = e.ButtonManager;
 
     private void OnLevelLoadUIGrid(LevelLoadUIGridEvent e)
     {

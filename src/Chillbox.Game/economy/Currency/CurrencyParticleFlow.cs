@@ -20,7 +20,8 @@ public sealed class CurrencyParticleFlow
     public const float SCATTER_TIME = 0.2f;
 
     /// <summary>How far (in reference units) a scatter of 1 would move an icon; the canvas's plane distance capped at 50 plays this part for a camera canvas.</summary>
-    public const float SCATTER_DISTANCE = 2000f;
+    /// <summary>The scatter's bound in world units, when the canvas stands further than this from its camera.</summary>
+    public const float MAX_SCATTER_WORLD = 50f;
 
     public float time = 0.7f;
     public float startScale = 1.2f;
@@ -109,11 +110,12 @@ public sealed class CurrencyParticleFlow
         time -= APPEAR_TIME;
         yield return new WaitForSeconds(APPEAR_TIME);
 
+        var scatter = ScatterDistance(parent.SceneObject.GetComponentInParent<Canvas>());
         for (var i = 0; i < images.Length; i++)
         {
             var offset = new Vector2(
                 world.Random.Range(-randomizePosition, randomizePosition),
-                world.Random.Range(-randomizePosition, randomizePosition)) * SCATTER_DISTANCE;
+                world.Random.Range(-randomizePosition, randomizePosition)) * scatter;
             tweens.AnchorPos(images[i], images[i].AnchoredPosition + offset, SCATTER_TIME);
         }
 
@@ -148,4 +150,20 @@ public sealed class CurrencyParticleFlow
 
         onComplete?.Invoke(currencyAmount);
     }
+
+    /// <summary>
+    /// The smaller of the canvas's plane distance and 50 world units, in the canvas's own units: the share of the
+    /// canvas height that this many world units span at the plane distance in front of the camera's lens.
+    /// </summary>
+    public static float ScatterDistance(Canvas? canvas)
+    {
+        var plane = canvas?.PlaneDistance ?? 100f;
+        var fov = canvas?.WorldCamera?.FieldOfView ?? DEFAULT_FIELD_OF_VIEW;
+        var height = canvas?.RectTransform.Size.Y is > 0f and var h ? h : REFERENCE_HEIGHT;
+        var worldHeight = 2f * plane * MathF.Tan(fov * 0.5f * (MathF.PI / 180f));
+        return worldHeight <= 0f ? 0f : MathF.Min(plane, MAX_SCATTER_WORLD) * height / worldHeight;
+    }
+
+    private const float DEFAULT_FIELD_OF_VIEW = 60f;
+    private const float REFERENCE_HEIGHT = 1920f;
 }

@@ -387,7 +387,8 @@ public sealed class RewardRoluettePanel : Component
         }
 
         var amount = baseReward * multiplier;
-        if (from != null && gold.OnCurrencyUpdateFlowRect != null)
+        // NOTE: with no coin panel tracking flows the balance still changes; nothing shows it until a panel does.
+        if (from != null)
         {
             gold.AddCurrency(amount, from, null);
         }

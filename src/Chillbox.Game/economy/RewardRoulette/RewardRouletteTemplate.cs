@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Chillbox.Engine;
+using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
@@ -66,6 +67,13 @@ public static class RewardRouletteTemplate
         WindowKit.Picture(world, get.Caption.Transform.Parent!, "Coin", coin, new Vector2(0f, 0.5f), 80f, new Vector2(80f, 0f));
         get.Rect.SceneObject.SetActive(false);
 
+        // NOTE: a child of the get button, so it pops in with it and stays when a failed video takes the claim away.
+        var next = WindowKit.Rect(world, get.Rect.Transform, "NextButton", centre, new Vector2(300f, 56f), new Vector2(0f, -92f));
+        next.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var nextButton = next.SceneObject.AddComponent<Button>();
+        WindowKit.Label(world, next.Transform, "Caption", centre, new Vector2(300f, 56f), Vector2.Zero, 38f, WindowKit.Track, 3f).Value = "No thanks";
+        AutomationTarget.Mark(next.SceneObject, "next");
+
         var panel = new RewardRoluettePanel
         {
             arrowPivot = pivot,
@@ -84,6 +92,7 @@ public static class RewardRouletteTemplate
         obj.AddComponent(needle);
         claim.Button.OnClick.AddListener(panel._OnClaimButtonClicked);
         get.Button.OnClick.AddListener(panel._OnGetButtonClicked);
+        nextButton.OnClick.AddListener(panel._OnNextButtonClicked);
         panel.StartRoulette();
         needle.Lay();
         return panel;
