@@ -44,6 +44,9 @@ public sealed class World
 
     public Rendering.RenderRegistry Rendering { get; } = new();
 
+    /// <summary>Pictures painted in code (icons, gauges), made once per name for the whole run.</summary>
+    public Rendering.PaintedTextures Textures { get; } = new();
+
     public Physics.PhysicsWorld Physics { get; } = new();
 
     public UI.UiSystem Ui { get; } = new();

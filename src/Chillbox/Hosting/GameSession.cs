@@ -13,6 +13,7 @@ using Tavorin.Systems.Levels;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Save;
 using Tavorin.Systems.Scenes;
+using Tavorin.UI.Icons;
 
 namespace Chillbox.Hosting;
 
@@ -118,6 +119,9 @@ public sealed class GameSession : IDisposable
         }
 
         Tavo.Bind(world);
+
+        // NOTE: first, so the pictures paint on other cores while the content loads.
+        StartUpIcons.Prepaint(world);
         world.Services.Register<IRemoteConfigValues>(new JsonFileRemoteConfigValues(RemoteConfigFiles(options, dataDir), log));
         TraceWriter? trace = null;
         if (options.TracePath != null)

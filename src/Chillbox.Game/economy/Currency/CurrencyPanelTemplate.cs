@@ -47,7 +47,7 @@ public static class CurrencyPanelTemplate
     {
         var rect = Corner(world, parent, "KeyPanel", new Vector2(270f, 100f), new Vector2(KeyPanelHandler.HIDDEN_X, KEY_PANEL_TOP));
         WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(270f, 100f), Vector2.Zero, Bar, 50f);
-        var empty = new Sprite(MainWindowIcons.KeySlot());
+        var empty = MainWindowIcons.KeySlot.Sprite(world);
         var panel = rect.SceneObject.AddComponent<KeyPanelHandler>();
         panel.empthySprite = empty;
         panel.keyImage1 = WindowKit.Picture(world, rect.Transform, "Key1", empty, Centre, 80f, new Vector2(-84f, 0f));

@@ -35,8 +35,8 @@ public sealed class CurrencySystem : BaseSystem<CurrencySystem>
         // NOTE: the two currencies are built here rather than read from content: their icons are painted in code.
         if (currencyScriptables.Count == 0)
         {
-            currencyScriptables.Add(new CurrencyData { key = GOLD, icon = new Sprite(ButtonIcons.Coin()) });
-            currencyScriptables.Add(new CurrencyData { key = KEY, icon = new Sprite(MainWindowIcons.Key()), willAbbrivate = false });
+            currencyScriptables.Add(new CurrencyData { key = GOLD, icon = ButtonIcons.Coin.Sprite(World) });
+            currencyScriptables.Add(new CurrencyData { key = KEY, icon = MainWindowIcons.Key.Sprite(World), willAbbrivate = false });
         }
     }
 }

@@ -49,8 +49,8 @@ public static class RewardRouletteTemplate
         obj.AddComponent<CanvasGroup>().Alpha = 0f;
 
         var bands = DefaultBands();
-        var disc = new Sprite(ButtonIcons.Disc());
-        var coin = new Sprite(ButtonIcons.Coin());
+        var disc = ButtonIcons.Disc.Sprite(world);
+        var coin = ButtonIcons.Coin.Sprite(world);
         var gauge = WindowKit.Rect(world, rect.Transform, "Gauge", centre, new Vector2(1000f, 700f), Vector2.Zero);
         Gauge(world, gauge.Transform, bands);
         var (pivot, needle) = Needle(world, gauge.Transform, disc);
@@ -58,7 +58,7 @@ public static class RewardRouletteTemplate
         var claim = WindowKit.PillButton(world, rect.Transform, "ClaimButton", centre, new Vector2(620f, 150f), new Vector2(0f, -60f), ClaimFace, ClaimEdge, 66f);
         var face = claim.Caption.Transform.Parent!;
         claim.Caption.RectTransform.Place(centre, new Vector2(270f, 110f), new Vector2(-55f, 0f), centre);
-        WindowKit.Picture(world, face, "Video", new Sprite(ButtonIcons.VideoBadge()), centre, 76f, new Vector2(-240f, 0f));
+        WindowKit.Picture(world, face, "Video", ButtonIcons.VideoBadge.Sprite(world), centre, 76f, new Vector2(-240f, 0f));
         WindowKit.Picture(world, face, "Coin", coin, centre, 70f, new Vector2(120f, 0f));
         var multiplied = WindowKit.Label(world, face, "MultipliedText", centre, new Vector2(160f, 100f), new Vector2(225f, 0f), 56f, Color.White);
 
@@ -98,8 +98,14 @@ public static class RewardRouletteTemplate
         return panel;
     }
 
-    /// <summary>The painted half ring of bands under a base bar, and each band's multiplier in its middle.</summary>
-    private static void Gauge(World world, Transform gauge, AngleMultiplierData[] bands)
+    /// <summary>Starts painting the default gauge off the main thread.</summary>
+    public static void PrepaintGauge(World world)
+    {
+        var bands = DefaultBands();
+        RouletteGaugeIcon.Prepaint(world, bands, BandColors(bands), INNER_RADIUS / OUTER_RADIUS);
+    }
+
+    private static Color[] BandColors(AngleMultiplierData[] bands)
     {
         var colors = new Color[bands.Length];
         for (var i = 0; i < bands.Length; i++)
@@ -107,8 +113,15 @@ public static class RewardRouletteTemplate
             colors[i] = BandColor(bands, i);
         }
 
+        return colors;
+    }
+
+    /// <summary>The painted half ring of bands under a base bar, and each band's multiplier in its middle.</summary>
+    private static void Gauge(World world, Transform gauge, AngleMultiplierData[] bands)
+    {
+        var colors = BandColors(bands);
         var size = (OUTER_RADIUS + 14f) * 2f / 0.98f;
-        var sprite = new Sprite(RouletteGaugeIcon.Gauge(bands, colors, INNER_RADIUS / OUTER_RADIUS));
+        var sprite = RouletteGaugeIcon.Sprite(world, bands, colors, INNER_RADIUS / OUTER_RADIUS);
         WindowKit.Picture(world, gauge, "Bands", sprite, new Vector2(0.5f, 0.5f), size, PivotPosition);
         WindowKit.Panel(world, gauge, "Base", new Vector2(0.5f, 0.5f), new Vector2((OUTER_RADIUS + 14f) * 2f, 18f), PivotPosition - new Vector2(0f, 6f), WindowKit.Ink, 9f);
 

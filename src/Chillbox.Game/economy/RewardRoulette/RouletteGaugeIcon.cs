@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text;
+using Chillbox.Engine;
+using Chillbox.Engine.UI;
 using System.Runtime.CompilerServices;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
@@ -15,6 +19,14 @@ namespace Tavorin.RewardRoulette;
 public static class RouletteGaugeIcon
 {
     private static readonly Vector2 Centre = new(0.5f);
+
+    /// <summary>The gauge's sprite, painted once per run for each set of bands, colours and middle.</summary>
+    public static Sprite Sprite(World world, AngleMultiplierData[] bands, Color[] colors, float inner) =>
+        world.Textures.GetSprite(Key(bands, colors, inner), (bands, colors, inner), static s => Gauge(s.bands, s.colors, s.inner));
+
+    /// <summary>Starts painting that gauge off the main thread.</summary>
+    public static void Prepaint(World world, AngleMultiplierData[] bands, Color[] colors, float inner) =>
+        world.Textures.Prepaint(Key(bands, colors, inner), (bands, colors, inner), static s => Gauge(s.bands, s.colors, s.inner));
 
     /// <param name="inner">Radius of the cream middle over the radius of the band ring's outer edge.</param>
     public static Texture2D Gauge(AngleMultiplierData[] bands, Color[] colors, float inner)
@@ -34,6 +46,18 @@ public static class RouletteGaugeIcon
 
         layers[^1] = (WindowKit.Card, p => MathF.Max(Circle(p, hollow - 0.012f), Centre.Y - p.Y));
         return ButtonIcons.Paint("RouletteGauge", layers);
+    }
+
+    private static string Key(AngleMultiplierData[] bands, Color[] colors, float inner)
+    {
+        var key = new StringBuilder("RouletteGauge");
+        for (var i = 0; i < bands.Length; i++)
+        {
+            key.Append(CultureInfo.InvariantCulture, $" {bands[i].Min}:{bands[i].Max}:{colors[i]}");
+        }
+
+        key.Append(CultureInfo.InvariantCulture, $" {inner}");
+        return key.ToString();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

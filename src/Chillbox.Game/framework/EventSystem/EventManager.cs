@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tavorin.Systems.EventSystem;
 
 /// <summary>
@@ -23,10 +25,18 @@ public static class EventManager
     public static void UnregisterHandler<T>(Action<T> handler)
         where T : CustomEvent => EventHandlers<T>.instance.Unregister(handler);
 
+    // NOTE: inlined into the sender, where T is exact, so the list is a direct static read instead of a
+    // lookup through the shared generic code of reference-type instantiations.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Send<T>(T eventData)
         where T : CustomEvent
     {
-        Tap?.OnSend(eventData);
+        var tap = Tap;
+        if (tap != null)
+        {
+            tap.OnSend(eventData);
+        }
+
         EventHandlers<T>.instance.Handle(eventData);
     }
 
@@ -44,11 +54,23 @@ public static class EventManager
         Tap = null;
     }
 
+    /// <summary>
+    /// The handlers of one event class, in subscription order. While a delivery walks the list, an
+    /// unsubscribed handler leaves an empty slot behind and the list closes up when the outermost
+    /// delivery ends, so positions never shift under a walk: each handler runs at most once per send,
+    /// one removed before the walk reaches it does not run, and one added during the walk waits for
+    /// the next send.
+    /// </summary>
     public sealed class EventHandlers<T> : IHandlerList
         where T : CustomEvent
     {
-        private static EventHandlers<T>? _instance;
-        private readonly List<Action<T>> handlers = [];
+        // NOTE: made with the class's statics (on first use of the class) and kept for the whole run.
+        private static readonly EventHandlers<T> _instance = Create();
+
+        private Action<T>?[] handlers = [];
+        private int count;
+        private int walking;
+        private bool hasGaps;
 
         private EventHandlers()
         {
@@ -58,51 +80,144 @@ public static class EventManager
         public static EventHandlers<T> instance
 #pragma warning restore IDE1006
         {
-            get
-            {
-                if (_instance == null)
-                {
-                    var created = new EventHandlers<T>();
-                    lock (AllLists)
-                    {
-                        AllLists.Add(created);
-                    }
-
-                    _instance = created;
-                }
-
-                return _instance;
-            }
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => _instance;
         }
 
-        public int Count => handlers.Count;
+        /// <summary>Handlers subscribed now.</summary>
+        public int Count
+        {
+            get
+            {
+                var n = 0;
+                for (var i = 0; i < count; i++)
+                {
+                    if (handlers[i] != null)
+                    {
+                        n++;
+                    }
+                }
+
+                return n;
+            }
+        }
 
         public void Register(Action<T> handler)
         {
             // Delegates are equal when target and method match, so a second subscription is a no-op.
-            if (!handlers.Contains(handler))
+            if (IndexOf(handler) >= 0)
             {
-                handlers.Add(handler);
+                return;
             }
+
+            if (count == handlers.Length)
+            {
+                Array.Resize(ref handlers, Math.Max(4, count * 2));
+            }
+
+            handlers[count++] = handler;
         }
 
-        public void Unregister(Action<T> handler) => handlers.Remove(handler);
+        public void Unregister(Action<T> handler)
+        {
+            var at = IndexOf(handler);
+            if (at < 0)
+            {
+                return;
+            }
+
+            if (walking > 0)
+            {
+                handlers[at] = null;
+                hasGaps = true;
+                return;
+            }
+
+            RemoveAt(at);
+        }
 
         public void Handle(T eventData)
         {
-            var i = handlers.Count - 1;
-            while (i >= 0)
+            var i = count - 1;
+            if (i < 0)
             {
-                // NOTE: a handler may unsubscribe others mid-walk; skip positions that fell off the end.
-                if (i < handlers.Count)
-                {
-                    handlers[i](eventData);
-                }
+                return;
+            }
 
-                i--;
+            walking++;
+            try
+            {
+                for (; i >= 0; i--)
+                {
+                    // NOTE: read through the field each step: a handler that subscribes may grow the array.
+                    var handler = handlers[i];
+                    if (handler != null)
+                    {
+                        handler(eventData);
+                    }
+                }
+            }
+            finally
+            {
+                if (--walking == 0 && hasGaps)
+                {
+                    CloseGaps();
+                }
             }
         }
 
-        void IHandlerList.Clear() => handlers.Clear();
+        void IHandlerList.Clear()
+        {
+            Array.Clear(handlers);
+            count = 0;
+            hasGaps = false;
+        }
+
+        private static EventHandlers<T> Create()
+        {
+            var created = new EventHandlers<T>();
+            lock (AllLists)
+            {
+                AllLists.Add(created);
+            }
+
+            return created;
+        }
+
+        private int IndexOf(Action<T> handler)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (handler.Equals(handlers[i]))
+                {
+                    return i;
+                }
+            }
+
+            return -1;
+        }
+
+        private void RemoveAt(int at)
+        {
+            count--;
+            Array.Copy(handlers, at + 1, handlers, at, count - at);
+            handlers[count] = null;
+        }
+
+        private void CloseGaps()
+        {
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+            {
+                if (handlers[i] is { } handler)
+                {
+                    handlers[kept++] = handler;
+                }
+            }
+
+            Array.Clear(handlers, kept, count - kept);
+            count = kept;
+            hasGaps = false;
+        }
     }
 }

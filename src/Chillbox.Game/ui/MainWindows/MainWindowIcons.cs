@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.MainWindows;
@@ -10,7 +11,21 @@ namespace Tavorin.UI.MainWindows;
 public static class MainWindowIcons
 {
     /// <summary>A gold five-pointed star with a darker rim.</summary>
-    public static Texture2D Star()
+    public static readonly PaintedIcon Star = new("Star", PaintStar);
+
+    /// <summary>The slot an unearned star leaves: a flat star to be tinted.</summary>
+    public static readonly PaintedIcon StarSlot = new("StarSlot", PaintStarSlot);
+
+    /// <summary>A tilted gold key with a darker rim: a ring for a bow, a shaft and two teeth.</summary>
+    public static readonly PaintedIcon Key = new("Key", static () => ButtonIcons.Paint(
+        "Key",
+        (Color.FromBytes(0xC9, 0x84, 0x0A), p => KeyDistance(p)),
+        (Color.FromBytes(0xFF, 0xCC, 0x33), p => KeyDistance(p) + 0.035f)));
+
+    /// <summary>The slot a missing key leaves: a faint flat key (the slot's image shows either picture, so neither is tinted).</summary>
+    public static readonly PaintedIcon KeySlot = new("KeySlot", static () => ButtonIcons.Paint("KeySlot", (new Color(1f, 1f, 1f, 0.35f), p => KeyDistance(p))));
+
+    private static Texture2D PaintStar()
     {
         var rim = StarCorners(0.48f);
         var fill = StarCorners(0.40f);
@@ -23,21 +38,11 @@ public static class MainWindowIcons
             (Color.FromBytes(0xFF, 0xE8, 0x8A), p => StarDistance(p - shineOffset, shine)));
     }
 
-    /// <summary>The slot an unearned star leaves: a flat star to be tinted.</summary>
-    public static Texture2D StarSlot()
+    private static Texture2D PaintStarSlot()
     {
         var corners = StarCorners(0.48f);
         return ButtonIcons.Paint("StarSlot", (Color.White, p => StarDistance(p, corners)));
     }
-
-    /// <summary>A tilted gold key with a darker rim: a ring for a bow, a shaft and two teeth.</summary>
-    public static Texture2D Key() => ButtonIcons.Paint(
-        "Key",
-        (Color.FromBytes(0xC9, 0x84, 0x0A), p => KeyDistance(p)),
-        (Color.FromBytes(0xFF, 0xCC, 0x33), p => KeyDistance(p) + 0.035f));
-
-    /// <summary>The slot a missing key leaves: a faint flat key (the slot's image shows either picture, so neither is tinted).</summary>
-    public static Texture2D KeySlot() => ButtonIcons.Paint("KeySlot", (new Color(1f, 1f, 1f, 0.35f), p => KeyDistance(p)));
 
     /// <summary>Signed distance to the key shape, laid along x and turned 35 degrees up to the right.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -2,13 +2,14 @@ using System.Runtime.CompilerServices;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Tavorin.UI.Icons;
 
 namespace Tavorin.UI.PlayingButtons;
 
 /// <summary>
 /// The in-play buttons' pictures, painted in code from distance functions so their edges stay smooth:
 /// discs, a check mark, a right arrow, a curved undo arrow, a coin and a video badge. White shapes are
-/// meant to be tinted by the image colour.
+/// meant to be tinted by the image colour. Each is painted once per run (see <see cref="PaintedIcon"/>).
 /// </summary>
 public static class ButtonIcons
 {
@@ -18,7 +19,35 @@ public static class ButtonIcons
     private const float STROKE = 0.12f;
 
     /// <summary>A white disc filling the texture.</summary>
-    public static Texture2D Disc() => Paint("Disc", (Color.White, p => Circle(p, new Vector2(0.5f), 0.49f)));
+    public static readonly PaintedIcon Disc = new("Disc", static () => Paint("Disc", (Color.White, p => Circle(p, new Vector2(0.5f), 0.49f))));
+
+    /// <summary>A bold check mark with round ends.</summary>
+    public static readonly PaintedIcon CheckMark = new("Check", static () => Paint("Check", (Color.White, p => MathF.Min(
+        Segment(p, new Vector2(0.2f, 0.52f), new Vector2(0.42f, 0.3f)),
+        Segment(p, new Vector2(0.42f, 0.3f), new Vector2(0.8f, 0.72f))) - STROKE)));
+
+    /// <summary>An arrow pointing right: a shaft and two head strokes.</summary>
+    public static readonly PaintedIcon RightArrow = new("Arrow", static () => Paint("Arrow", (Color.White, p => MathF.Min(
+        Segment(p, new Vector2(0.18f, 0.5f), new Vector2(0.78f, 0.5f)),
+        MathF.Min(
+            Segment(p, new Vector2(0.78f, 0.5f), new Vector2(0.54f, 0.74f)),
+            Segment(p, new Vector2(0.78f, 0.5f), new Vector2(0.54f, 0.26f)))) - STROKE)));
+
+    /// <summary>An arc that runs from the lower right over the top to the left and ends in a head pointing along it.</summary>
+    public static readonly PaintedIcon UndoArrow = new("Undo", PaintUndoArrow);
+
+    /// <summary>A gold coin with a darker ring.</summary>
+    public static readonly PaintedIcon Coin = new("Coin", static () => Paint(
+        "Coin",
+        (Color.FromBytes(0xC9, 0x84, 0x0A), p => Circle(p, new Vector2(0.5f), 0.48f)),
+        (Color.FromBytes(0xFF, 0xCC, 0x33), p => Circle(p, new Vector2(0.5f), 0.4f)),
+        (Color.FromBytes(0xE8, 0xA8, 0x17), p => MathF.Abs(Circle(p, new Vector2(0.5f), 0.27f)) - 0.04f)));
+
+    /// <summary>A red rounded badge with a white play triangle: "watch a video".</summary>
+    public static readonly PaintedIcon VideoBadge = new("Video", static () => Paint(
+        "Video",
+        (Color.FromBytes(0xE5, 0x39, 0x35), p => RoundedBox(p, new Vector2(0.5f), new Vector2(0.44f, 0.32f), 0.12f)),
+        (Color.White, p => Triangle(p, new Vector2(0.4f, 0.33f), new Vector2(0.4f, 0.67f), new Vector2(0.68f, 0.5f)))));
 
     /// <summary>A disc of <paramref name="fill"/> inside a rim of <paramref name="rim"/>.</summary>
     public static Texture2D RimmedDisc(Color fill, Color rim, string name) => Paint(
@@ -26,20 +55,7 @@ public static class ButtonIcons
         (rim, p => Circle(p, new Vector2(0.5f), 0.49f)),
         (fill, p => Circle(p, new Vector2(0.5f), 0.43f)));
 
-    /// <summary>A bold check mark with round ends.</summary>
-    public static Texture2D CheckMark() => Paint("Check", (Color.White, p => MathF.Min(
-        Segment(p, new Vector2(0.2f, 0.52f), new Vector2(0.42f, 0.3f)),
-        Segment(p, new Vector2(0.42f, 0.3f), new Vector2(0.8f, 0.72f))) - STROKE));
-
-    /// <summary>An arrow pointing right: a shaft and two head strokes.</summary>
-    public static Texture2D RightArrow() => Paint("Arrow", (Color.White, p => MathF.Min(
-        Segment(p, new Vector2(0.18f, 0.5f), new Vector2(0.78f, 0.5f)),
-        MathF.Min(
-            Segment(p, new Vector2(0.78f, 0.5f), new Vector2(0.54f, 0.74f)),
-            Segment(p, new Vector2(0.78f, 0.5f), new Vector2(0.54f, 0.26f)))) - STROKE));
-
-    /// <summary>An arc that runs from the lower right over the top to the left and ends in a head pointing along it.</summary>
-    public static Texture2D UndoArrow()
+    private static Texture2D PaintUndoArrow()
     {
         var centre = new Vector2(0.54f, 0.46f);
         const float radius = 0.26f;
@@ -57,23 +73,10 @@ public static class ButtonIcons
             (Color.White, p => Triangle(p, outer, tip, inner)));
     }
 
-    /// <summary>A gold coin with a darker ring.</summary>
-    public static Texture2D Coin() => Paint(
-        "Coin",
-        (Color.FromBytes(0xC9, 0x84, 0x0A), p => Circle(p, new Vector2(0.5f), 0.48f)),
-        (Color.FromBytes(0xFF, 0xCC, 0x33), p => Circle(p, new Vector2(0.5f), 0.4f)),
-        (Color.FromBytes(0xE8, 0xA8, 0x17), p => MathF.Abs(Circle(p, new Vector2(0.5f), 0.27f)) - 0.04f));
-
-    /// <summary>A red rounded badge with a white play triangle: "watch a video".</summary>
-    public static Texture2D VideoBadge() => Paint(
-        "Video",
-        (Color.FromBytes(0xE5, 0x39, 0x35), p => RoundedBox(p, new Vector2(0.5f), new Vector2(0.44f, 0.32f), 0.12f)),
-        (Color.White, p => Triangle(p, new Vector2(0.4f, 0.33f), new Vector2(0.4f, 0.67f), new Vector2(0.68f, 0.5f))));
-
     /// <summary>
     /// Paints layers back to front; each gives a colour and a signed distance (negative inside) in texture units.
-    /// NOTE: the per-pixel code is compiled optimised at once: windows paint their icons when first shown,
-    /// mid-game, where unoptimised first-run code costs tens of milliseconds.
+    /// NOTE: the per-pixel code is compiled optimised at once: an icon missing from the start-up list is
+    /// painted when its window is first shown, mid-game, where unoptimised first-run code costs tens of milliseconds.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture2D Paint(string name, params (Color Color, Func<Vector2, float> Distance)[] layers)

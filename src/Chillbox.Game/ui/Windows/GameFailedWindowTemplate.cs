@@ -39,7 +39,7 @@ public static class GameFailedWindowTemplate
         var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -110f), RetryColor, RetryDark, 84f);
         caption.Value = RETRY_TEXT;
         caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        var icon = WindowKit.Picture(world, caption.Transform.Parent!, "RetryIcon", new Sprite(ButtonIcons.UndoArrow()), new Vector2(0f, 0.5f), 110f, new Vector2(120f, 0f));
+        var icon = WindowKit.Picture(world, caption.Transform.Parent!, "RetryIcon", ButtonIcons.UndoArrow.Sprite(world), new Vector2(0f, 0.5f), 110f, new Vector2(120f, 0f));
         icon.Color = Color.White;
         button.OnClick.AddListener(window._RetryButton);
 

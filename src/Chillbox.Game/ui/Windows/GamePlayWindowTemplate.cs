@@ -3,6 +3,7 @@ using Chillbox.Engine;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 using Tavorin.UI.Stars;
 using Tavorin.UI.UIGrid.Buttons;
@@ -40,6 +41,11 @@ public static class GamePlayWindowTemplate
     public static readonly Color UndoCostColor = Color.FromBytes(0xF5, 0xB3, 0x1A);
     public static readonly Color Ink = Color.FromBytes(0x23, 0x2B, 0x3A);
 
+    /// <summary>The undo toggle's face while take-out mode is free, and while it costs coins.</summary>
+    public static readonly PaintedIcon UndoFreeFace = new("UndoFree", static () => ButtonIcons.RimmedDisc(UndoFreeColor, Color.White, "UndoFree"));
+
+    public static readonly PaintedIcon UndoCostFace = new("UndoCost", static () => ButtonIcons.RimmedDisc(UndoCostColor, Color.FromBytes(0xB8, 0x6E, 0x00), "UndoCost"));
+
     public static WindowTemplate Template() => new(typeof(GamePlayWindow), Build);
 
     public static SceneObject Build(World world)
@@ -53,7 +59,7 @@ public static class GamePlayWindowTemplate
         scaler.MatchWidthOrHeight = 0.5f;
         root.AddComponent<CanvasGroup>();
 
-        var disc = new Sprite(ButtonIcons.Disc());
+        var disc = ButtonIcons.Disc.Sprite(world);
         var group = world.CreateObject("Buttons", root.Transform);
 
         // NOTE: built inactive, so the manager first enables with every reference in place.
@@ -71,25 +77,25 @@ public static class GamePlayWindowTemplate
 
         var manager = group.AddComponent<ButtonManager>();
         var (levelEnd, levelEndButton, _) = RoundButton(world, column, "LevelEndButton", LEVEL_END_Y, disc, LevelEndColor);
-        Icon(world, levelEnd, "Arrow", new Sprite(ButtonIcons.RightArrow()), Vector2.Zero, 120f);
+        Icon(world, levelEnd, "Arrow", ButtonIcons.RightArrow.Sprite(world), Vector2.Zero, 120f);
         levelEndButton.OnClick.AddListener(manager.OnLevelEndButton);
 
         var boxReturn = RoundButton(world, column, "BoxReturnButton", BOX_RETURN_Y, disc, BoxReturnColor);
-        Icon(world, boxReturn.Rect, "Check", new Sprite(ButtonIcons.CheckMark()), Vector2.Zero, 124f);
+        Icon(world, boxReturn.Rect, "Check", ButtonIcons.CheckMark.Sprite(world), Vector2.Zero, 124f);
         boxReturn.Button.OnClick.AddListener(manager.BoxReset);
 
         var toggle = RoundButton(world, column, "ToggleButton", TOGGLE_Y, disc, Color.White);
-        Icon(world, toggle.Rect, "Undo", new Sprite(ButtonIcons.UndoArrow()), new Vector2(0f, 6f), 124f);
+        Icon(world, toggle.Rect, "Undo", ButtonIcons.UndoArrow.Sprite(world), new Vector2(0f, 6f), 124f);
         toggle.Button.OnClick.AddListener(manager.ToggleSpawn);
-        manager.toggleNonCost = new Sprite(ButtonIcons.RimmedDisc(UndoFreeColor, Color.White, "UndoFree"));
-        manager.toggleCost = new Sprite(ButtonIcons.RimmedDisc(UndoCostColor, Color.FromBytes(0xB8, 0x6E, 0x00), "UndoCost"));
+        manager.toggleNonCost = UndoFreeFace.Sprite(world);
+        manager.toggleCost = UndoCostFace.Sprite(world);
         toggle.Face.Sprite = manager.toggleNonCost;
         manager.buttonImage = toggle.Face;
 
         manager.toggleButtonTextPosition = new Vector2(52f, -50f);
         manager.toggleButtonTextPositionOnMoney = new Vector2(24f, -62f);
-        manager.toggleMoneyImage = Badge(world, toggle.Rect, "Coin", new Sprite(ButtonIcons.Coin()), new Vector2(-34f, -62f)).SceneObject;
-        manager.toggleVideoImage = Badge(world, toggle.Rect, "Video", new Sprite(ButtonIcons.VideoBadge()), new Vector2(-34f, -62f)).SceneObject;
+        manager.toggleMoneyImage = Badge(world, toggle.Rect, "Coin", ButtonIcons.Coin.Sprite(world), new Vector2(-34f, -62f)).SceneObject;
+        manager.toggleVideoImage = Badge(world, toggle.Rect, "Video", ButtonIcons.VideoBadge.Sprite(world), new Vector2(-34f, -62f)).SceneObject;
         manager.toggleTextMesh = Label(world, toggle.Rect.Transform, "Count", 52f, Color.White);
         manager.toggleTextMesh.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90f, 64f), manager.toggleButtonTextPosition, new Vector2(0.5f, 0.5f));
         manager.toggleTextMesh.SceneObject.SetActive(false);

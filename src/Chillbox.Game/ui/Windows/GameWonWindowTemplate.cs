@@ -49,7 +49,7 @@ public static class GameWonWindowTemplate
         window.fillImage = fill;
         window.percentageText = WindowKit.Label(world, card, "PercentageText", Centre, new Vector2(400f, 80f), new Vector2(0f, barY), 60f, Color.White);
 
-        var coin = new Sprite(ButtonIcons.Coin());
+        var coin = ButtonIcons.Coin.Sprite(world);
         WindowKit.Picture(world, card, "Coin", coin, Centre, 110f, new Vector2(-175f, -210f));
         window.currencyText = WindowKit.Label(world, card, "CurrencyText", Centre, new Vector2(420f, 110f), new Vector2(60f, -210f), 84f, WindowKit.Gold, 6f);
 
@@ -69,8 +69,8 @@ public static class GameWonWindowTemplate
     /// <summary>A row of star slots, the middle one raised and larger; the lit stars are what the window switches.</summary>
     private static SceneObject[] Stars(World world, Transform card, int count)
     {
-        var slot = new Sprite(MainWindowIcons.StarSlot());
-        var star = new Sprite(MainWindowIcons.Star());
+        var slot = MainWindowIcons.StarSlot.Sprite(world);
+        var star = MainWindowIcons.Star.Sprite(world);
         var stars = new SceneObject[count];
         for (var i = 0; i < count; i++)
         {

@@ -46,7 +46,7 @@ public static class InGameStarPanelTemplate
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
 
-        var disc = new Sprite(ButtonIcons.Disc());
+        var disc = ButtonIcons.Disc.Sprite(world);
         var glow = Bottom(world, fill.Transform, "Glow", new Vector2(BAR_WIDTH + 30f, BAR_WIDTH + 30f));
         var glowImage = glow.SceneObject.AddComponent<Image>();
         glowImage.Sprite = disc;
@@ -72,8 +72,8 @@ public static class InGameStarPanelTemplate
     /// <summary>Markers on the bar, lowest first: a dark slot with the lit star over it; the top one may wobble.</summary>
     private static Star[] Stars(World world, Transform bar, int count)
     {
-        var slot = new Sprite(MainWindowIcons.StarSlot());
-        var lit = new Sprite(MainWindowIcons.Star());
+        var slot = MainWindowIcons.StarSlot.Sprite(world);
+        var lit = MainWindowIcons.Star.Sprite(world);
         var stars = new Star[count];
         for (var i = 0; i < count; i++)
         {
