@@ -21,6 +21,9 @@ public sealed class UtilitiesTests
     [InlineData(1.5e15, "1.50q")]
     [InlineData(1.5e18, "1.50aa")]
     [InlineData(2.5e21, "2.50ab")]
+    [InlineData(double.NaN, "0")]
+    [InlineData(double.PositiveInfinity, "∞")]
+    [InlineData(-1500d, "-1,500")]
     public void AbbrivateNum_gives_the_short_form(double number, string expected) =>
         Assert.Equal(expected, number.AbbrivateNum());
 
@@ -33,7 +36,7 @@ public sealed class UtilitiesTests
     }
 
     [Fact]
-    public void Random_pick_skips_excluded_indexes_and_circular_neighbours_wrap()
+    public void Random_pick_skips_excluded_indexes_gives_the_default_from_nothing_and_circular_neighbours_wrap()
     {
         var random = new SeededRandom(3);
         var list = new List<string> { "a", "b", "c", "d" };
@@ -41,6 +44,12 @@ public sealed class UtilitiesTests
         {
             Assert.Equal("c", list.GetRandom(random, [0, 1, 3]));
         }
+
+        Assert.Null(list.GetRandom(random, [0, 1, 2, 3], out var none));
+        Assert.Equal(-1, none);
+        Assert.Null(new List<string>().GetRandom(random));
+        Assert.Equal(0, new List<int>().GetRandom(random, [], out none));
+        Assert.Equal(-1, none);
 
         var ring = new CircularList<int> { 1, 2, 3 };
         Assert.Equal((1, 3), (ring.GetFront(2), ring.GetBack(0)));

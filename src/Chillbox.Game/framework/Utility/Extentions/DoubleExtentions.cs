@@ -4,10 +4,22 @@ namespace Tavorin.Utility.Extentions;
 
 public static class DoubleExtentions
 {
-    /// <summary>Short number: 999, 1.23k, 12.3k, 123k, 1.00m, … 1.50aa.</summary>
+    /// <summary>Short number: 999, 1.23k, 12.3k, 123k, 1.00m, … 1.50aa; NaN shows as 0.</summary>
     public static string AbbrivateNum(this double number)
     {
         var culture = CultureInfo.InvariantCulture;
+
+        // NOTE: a damaged balance must still draw; NaN has no size to abbreviate.
+        if (double.IsNaN(number))
+        {
+            return "0";
+        }
+
+        if (double.IsPositiveInfinity(number))
+        {
+            return "∞";
+        }
+
         if (number < 1000)
         {
             return number.ToString("N0", culture);

@@ -6,16 +6,24 @@ namespace Tavorin.Utility.Extentions;
 
 public static class ListExtentions
 {
-    public static T GetRandom<T>(this IList<T> list, IRandomSource random) => list[random.Range(0, list.Count)];
+    // NOTE: a pick from nothing (an empty list, or every index excluded) gives the default value and
+    // index -1 instead of throwing, so a caller can fall back.
+    public static T? GetRandom<T>(this IList<T> list, IRandomSource random) => list.GetRandom(random, out _);
 
-    public static T GetRandom<T>(this IList<T> list, IRandomSource random, out int index)
+    public static T? GetRandom<T>(this IList<T> list, IRandomSource random, out int index)
     {
+        if (list.Count == 0)
+        {
+            index = -1;
+            return default;
+        }
+
         index = random.Range(0, list.Count);
         return list[index];
     }
 
     /// <summary>Uniform among the elements whose index is not excluded; <paramref name="index"/> is within the filtered list.</summary>
-    public static T GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes, out int index)
+    public static T? GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes, out int index)
     {
         var allowed = new List<T>(list.Count);
         for (var i = 0; i < list.Count; i++)
@@ -26,11 +34,10 @@ public static class ListExtentions
             }
         }
 
-        index = random.Range(0, allowed.Count);
-        return allowed[index];
+        return allowed.GetRandom(random, out index);
     }
 
-    public static T GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes) =>
+    public static T? GetRandom<T>(this IList<T> list, IRandomSource random, ICollection<int> notIncludedIndexes) =>
         list.GetRandom(random, notIncludedIndexes, out _);
 
     public static List<T> Clone<T>(this IList<T> list) => [.. list];
