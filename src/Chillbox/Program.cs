@@ -26,6 +26,7 @@ public static class Program
             return 2;
         }
 
+        using var signals = StopSignals.Listen();
         var (session, startError) = GameSession.Start(options, Console.Out);
         if (startError != null)
         {
@@ -33,10 +34,14 @@ public static class Program
             return 2;
         }
 
+        int code;
         using (session)
         {
-            return options.Headless ? HeadlessHost.Run(session!.Driver) : RunDesktop(session!, options);
+            signals.Attach(session!.Driver);
+            code = options.Headless ? HeadlessHost.Run(session.Driver) : RunDesktop(session, options);
         }
+
+        return signals.Received != null ? signals.ExitCode : code;
     }
 
     private static int RunDesktop(GameSession session, AppOptions options) =>

@@ -14,6 +14,9 @@ public sealed class FrameDriver
     private string? pendingScreenshot;
     private bool shutDown;
 
+    // NOTE: written by a signal's thread, read by the loop between frames.
+    private volatile string? stopReason;
+
     public FrameDriver(World world, int frameLimit, ScriptPlayer? script = null)
     {
         World = world;
@@ -28,11 +31,15 @@ public sealed class FrameDriver
 
     /// <summary>
     /// True when the frame limit is reached, or (without a limit) when the script has run out, or when the
-    /// game asked to quit.
+    /// game asked to quit, or when a stop was requested from outside.
     /// </summary>
     public bool Finished =>
         World.App.QuitRequested
+        || stopReason != null
         || (frameLimit > 0 ? Frames >= frameLimit : script?.IsDone == true);
+
+    /// <summary>Ends the loop before its next frame, from any thread (a signal); <see cref="Shutdown"/> then saves as usual.</summary>
+    public void RequestStop(string reason) => stopReason = reason;
 
     /// <summary>A screenshot the script asked for this frame: the host writes it after drawing, then calls <see cref="ScreenshotTaken"/>.</summary>
     public string? PendingScreenshot => pendingScreenshot;
@@ -72,6 +79,11 @@ public sealed class FrameDriver
         }
 
         shutDown = true;
+        if (stopReason != null)
+        {
+            World.Log.Info($"Stopped by {stopReason}: saving and quitting.");
+        }
+
         World.NotifyApplicationPause(true);
         World.NotifyApplicationQuit();
         ShutDownCompleted?.Invoke();

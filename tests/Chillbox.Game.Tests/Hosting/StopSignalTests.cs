@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Chillbox.Hosting;
+
+namespace Chillbox.Game.Tests.Hosting;
+
+public sealed class StopSignalTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("chillbox-signal-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Theory]
+    [InlineData("INT", 130)]
+    [InlineData("TERM", 143)]
+    [InlineData("HUP", 129)]
+    public async Task A_stop_signal_saves_by_the_pause_path_before_the_process_exits(string signal, int code)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var data = Path.Combine(dir, "data");
+        var trace = Path.Combine(dir, "run.jsonl");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Chillbox.dll"), "--headless", "--frames", "100000000", "--level", "2", "--data-dir", data, "--trace", trace })
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var app = Process.Start(psi)!;
+        var output = app.StandardOutput.ReadToEndAsync();
+        var errors = app.StandardError.ReadToEndAsync();
+        try
+        {
+            // The first periodic save shows the frame loop is running.
+            var save = Path.Combine(data, "Save.dat");
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(save) && DateTime.UtcNow < until && !app.HasExited)
+            {
+                await Task.Delay(50);
+            }
+
+            Assert.True(File.Exists(save), "the app never saved: " + (app.HasExited ? await errors : ""));
+            var periodic = File.GetLastWriteTimeUtc(save);
+            await Task.Delay(20);
+            using (var kill = Process.Start("kill", ["-" + signal, app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(app.WaitForExit(30_000), "the app did not stop");
+            Assert.Equal(code, app.ExitCode);
+            Assert.True(File.GetLastWriteTimeUtc(save) > periodic);
+
+            var log = File.ReadAllLines(Path.Combine(data, GameSession.LogFileName));
+            var stopped = Array.FindIndex(log, l => l.EndsWith($"INFO: Stopped by SIG{signal}: saving and quitting.", StringComparison.Ordinal));
+            Assert.True(stopped >= 0, "no stop line in the log");
+            Assert.EndsWith("INFO: Saving data to local...", log[stopped + 1], StringComparison.Ordinal);
+
+            var last = JsonDocument.Parse(File.ReadLines(trace).Last()).RootElement;
+            Assert.Equal(2, last.GetProperty("save").GetProperty("Tavo.Level.CurrentLevelNumber").GetProperty("value").GetInt32());
+            Assert.Equal("", await output);
+            Assert.Equal("", await errors);
+        }
+        finally
+        {
+            if (!app.HasExited)
+            {
+                app.Kill();
+            }
+        }
+    }
+}
