@@ -26,6 +26,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly FontLibrary fonts;
     private readonly UiRenderer ui;
     private readonly RaylibAudioBackend? audio;
+    private readonly DisplayConnectionWatch? displayWatch;
     private bool wasDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private int frameRate = -1;
@@ -44,6 +45,11 @@ public sealed class RaylibBackend : IDisposable
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
         Raylib_cs.Raylib.SetWindowMinSize(120, 200);
+        if (options.DisplayLost != null)
+        {
+            displayWatch = DisplayConnectionWatch.Install(options.DisplayLost);
+        }
+
         // NOTE: Escape must not close the game; only the window's close button and the game's own quit do.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Width == null && prefs.HasKey(PrefX) && prefs.HasKey(PrefY))

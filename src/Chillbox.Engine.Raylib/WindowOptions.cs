@@ -16,4 +16,7 @@ public sealed record WindowOptions
 
     /// <summary>Open the audio device (off for tests that only look).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>Runs when the connection to the display is lost, just before the process is ended (the last chance to save).</summary>
+    public Action? DisplayLost { get; init; }
 }

@@ -9,7 +9,7 @@ public sealed class AudioWindowTests(DisplayServer display)
     /// ALSA reads the user's configuration: a "null" output is a device that takes the sound and drops it,
     /// a missing card is no device at all. Either way two clicks play the button's tone and the app exits cleanly.
     /// </summary>
-    [Theory]
+    [WindowTheory]
     [InlineData("pcm.!default { type null }", 0)]
     [InlineData("pcm.!default { type hw card 99 }", 1)]
     public void Clicks_play_through_the_device_or_run_on_silently_with_one_warning(string alsaConfig, int warnings)

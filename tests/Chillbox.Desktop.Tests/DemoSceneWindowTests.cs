@@ -7,7 +7,7 @@ namespace Chillbox.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class DemoSceneWindowTests(DisplayServer display)
 {
-    [Fact]
+    [WindowFact]
     public void The_demo_scene_draws_background_lit_faces_items_and_text_where_laid_out()
     {
         var dir = AppRun.TempFolder();
@@ -70,7 +70,7 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         Assert.True(left > 0.02f, $"left fifth of the subtitle ink share {left}");
     }
 
-    [Fact]
+    [WindowFact]
     public void A_press_shows_for_a_frame_and_the_click_changes_the_button()
     {
         var dir = AppRun.TempFolder();
@@ -103,7 +103,7 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         Assert.True(Picture.Distance(clicked, DemoScene.ClickedColor) < 0.06f, $"clicked {clicked}");
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_remembers_its_size_between_runs()
     {
         var dir = AppRun.TempFolder();
@@ -124,7 +124,7 @@ public sealed class DemoSceneWindowTests(DisplayServer display)
         Assert.True(Picture.Distance(pic.Around(360, 3), DemoScene.Background) < 0.03f);
     }
 
-    [Fact]
+    [WindowFact]
     public void Fullscreen_fills_the_screen_pillarboxed_and_the_windowed_size_survives_it()
     {
         var dir = AppRun.TempFolder();

@@ -5,18 +5,25 @@ namespace Chillbox.Desktop.Tests;
 
 /// <summary>
 /// The X display the app's window opens on: the session's own when DISPLAY is set, else an Xvfb we start
-/// and stop when the tests end. Never a reason to skip.
+/// and stop when the tests end. Where neither can be had the window tests are skipped before this is made
+/// (<see cref="WindowAvailability"/>), so it starts nothing then.
 /// </summary>
 public sealed partial class DisplayServer : IDisposable
 {
     private const int SIGTERM = 15;
 
     private readonly Process? xvfb;
+    private bool disposed;
 
     public DisplayServer()
+        : this(ownServer: false)
+    {
+    }
+
+    private DisplayServer(bool ownServer)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing) || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || (!ownServer && (!string.IsNullOrEmpty(existing) || WindowAvailability.SkipReason != null)))
         {
             Display = existing ?? "";
             return;
@@ -66,6 +73,12 @@ public sealed partial class DisplayServer : IDisposable
         Display = $":{number}";
     }
 
+    /// <summary>An Xvfb of the test's own, even under a session's display, for a test that takes the server away.</summary>
+    public static DisplayServer Own() => new(ownServer: true);
+
+    /// <summary>Whether this is an Xvfb we started (and so may stop).</summary>
+    public bool IsOwn => xvfb != null;
+
     /// <summary>The screen of the Xvfb we start.</summary>
     public static readonly (int Width, int Height) OwnScreen = (1280, 1024);
 
@@ -76,8 +89,9 @@ public sealed partial class DisplayServer : IDisposable
 
     public void Dispose()
     {
-        if (xvfb != null)
+        if (xvfb != null && !disposed)
         {
+            disposed = true;
             Stop(xvfb);
             xvfb.Dispose();
         }
@@ -100,5 +114,5 @@ public sealed partial class DisplayServer : IDisposable
     }
 
     [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
-    private static partial int Kill(int pid, int signal);
+    internal static partial int Kill(int pid, int signal);
 }

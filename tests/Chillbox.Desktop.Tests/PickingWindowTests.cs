@@ -5,7 +5,7 @@ namespace Chillbox.Desktop.Tests;
 [Collection(DesktopCollection.Name)]
 public sealed class PickingWindowTests(DisplayServer display)
 {
-    [Fact]
+    [WindowFact]
     public void A_press_on_an_item_picks_the_same_item_in_the_window_as_headless()
     {
         var layout = new DemoLayout();

@@ -23,6 +23,13 @@ public static class DesktopHost
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
             Audio = options.Audio,
+
+            // NOTE: the session is ending under us; the save is written before Xlib ends the process.
+            DisplayLost = () =>
+            {
+                world.Log.Warning("The display went away: saving before the game is closed.");
+                driver.Shutdown();
+            },
         });
         if (options.Demo)
         {
