@@ -5,7 +5,6 @@ using Tavorin.Baskets.Pool;
 using Tavorin.BonusLevel;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.LevelManagement;
-using Tavorin.Shop.Grocery;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Levels;
@@ -62,15 +61,16 @@ public sealed class LevelManagerTests
     public void A_forced_item_is_used_once_by_a_basket_of_its_size_and_the_level_then_has_no_key_basket()
     {
         var h = new GameHarness();
-        var shop = h.World.CreateObject("shop").AddComponent<FakeShop>();
-        shop.Forced.AddRange(["tall-0", "small-3"]);
         var (manager, catalogue) = Manager(h);
+        var shop = GroceryShelf.Shop(catalogue, []);
+        shop.AddForceShownObject("tall-0");
+        shop.AddForceShownObject("small-3");
         var level = Level(new BasketData(BasketTemplate(), catalogue[0], Small, 2, false), new BasketData(BasketTemplate(), catalogue[1], Small, 2, false));
 
         manager.Spawn(level);
 
         Assert.Equal("small-3", manager.basketControllers[0].basketObject!.GroceryShopID);
-        Assert.Equal(["tall-0"], shop.Forced);
+        Assert.Equal(["tall-0"], shop.GetForceShownObjects());
         Assert.Single(manager.forcedBaskets);
         Assert.DoesNotContain(manager.basketControllers, b => b.isKeyBasket);
     }
@@ -79,9 +79,8 @@ public sealed class LevelManagerTests
     public void Locked_grocery_items_never_come_up_at_random()
     {
         var h = new GameHarness();
-        var shop = h.World.CreateObject("shop").AddComponent<FakeShop>();
         var (manager, catalogue) = Manager(h);
-        shop.Sold.AddRange(catalogue.Where(c => c.GroceryShopID != "small-2").Select(c => c.GroceryShopID));
+        GroceryShelf.Shop(catalogue, [.. catalogue.Where(c => c.GroceryShopID != "small-2").Select(c => c.GroceryShopID)]);
         var levels = Tavo.GetSystem<LevelSystem>()!;
         levels.SetLevelIndex(5);
         levels.CurrentLevelNumber = 1;
@@ -177,20 +176,5 @@ public sealed class LevelManagerTests
         var level = new LevelData { id = "test" };
         level.BasketObjects.AddRange(baskets);
         return level;
-    }
-
-    private sealed class FakeShop : Chillbox.Engine.Scenes.Component, IGroceryShopQueries
-    {
-        public List<string> Forced { get; } = [];
-
-        public List<string> Sold { get; } = [];
-
-        public IReadOnlyList<string> GetForceShownObjects() => Forced;
-
-        public void RemoveForceShownObject(string id) => Forced.Remove(id);
-
-        public IEnumerable<string> GetAllGroceryItems() => Sold;
-
-        public bool IsBought(string id) => false;
     }
 }

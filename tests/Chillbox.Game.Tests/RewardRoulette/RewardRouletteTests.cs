@@ -2,7 +2,6 @@ using System.Numerics;
 using Chillbox.Game.Tests.Support;
 using Tavorin.Platform;
 using Tavorin.RewardRoulette;
-using Tavorin.Shop.Grocery;
 using Tavorin.Systems;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
@@ -218,7 +217,8 @@ public sealed class RewardRouletteTests
     public void The_grocery_shop_is_offered_only_past_its_start_level_and_never_after_a_bonus_level(int highest, bool bonus, bool offered)
     {
         var rig = new RouletteRig(1, 1);
-        rig.World.CreateObject("Grocery").AddComponent<LockedGrocery>();
+        GroceryShelf.Shop([GroceryShelf.Item(rig.World, "Milk", Tavorin.LevelPlay.Data.ObjectType.Orange, new(1, 1, 1))], ["Milk"]);
+        GroceryShelf.NextLevel(new Tavorin.LevelPlay.Data.Vector3Int(1, 1, 1));
         var levels = Tavo.GetSystem<LevelSystem>()!;
         levels.SetLevelIndex(highest);
         if (bonus)
@@ -234,18 +234,5 @@ public sealed class RewardRouletteTests
         rig.H.Seconds(1.2f);
 
         Assert.Equal(offered, rig.Windows.Get<GroceryShopWindow>()?.SceneObject.ActiveSelf == true);
-    }
-
-    private sealed class LockedGrocery : Chillbox.Engine.Scenes.Component, IGroceryShopQueries
-    {
-        public IReadOnlyList<string> GetForceShownObjects() => [];
-
-        public void RemoveForceShownObject(string id)
-        {
-        }
-
-        public IEnumerable<string> GetAllGroceryItems() => ["Milk"];
-
-        public bool IsBought(string id) => false;
     }
 }

@@ -7,7 +7,6 @@ using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
 using Tavorin.PublisherEvents;
 using Tavorin.Platform;
-using Tavorin.Shop.Grocery;
 using Tavorin.Systems;
 using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
@@ -400,25 +399,7 @@ public sealed class RewardRoluettePanel : Component
         EventManager.Send(MoneyEvent.Create(MONEY_SENDER, Math.Round(amount), gold.Currency));
     }
 
-    // NOTE: the grocery shop stands behind its level-building seam; an offer is there when an item is still locked.
-    private bool IsGroceryOfferAvailable()
-    {
-        var shop = World.FindObjectOfType<IGroceryShopQueries>();
-        if (shop == null)
-        {
-            return false;
-        }
-
-        foreach (var id in shop.GetAllGroceryItems())
-        {
-            if (!shop.IsBought(id))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool IsGroceryOfferAvailable() => Tavo.GetSystem<GroceryShopSystem>()?.IsOfferAvailable() == true;
 
     private void ShowGroceryShop()
     {

@@ -76,6 +76,8 @@ public static class GameScene
         levelManager.cameraPos = CameraPosition;
         levelManager.objectDatas = content.ObjectDatas;
         levelManager.bonusObjectDatas = content.BonusObjectDatas;
+        var groceryShop = Tavorin.Systems.Tavo.GetSystem<Tavorin.Systems.GroceryShopSystem>();
+        groceryShop?.allObjects = content.ObjectDatas;
         var dataManager = managers.AddComponent<ObjectDataManager>();
         var spawner = managers.AddComponent<ObjectSpawnManager>();
         spawner.objectDataManager = dataManager;

@@ -68,11 +68,13 @@ public sealed class LevelManager : LevelDataSpawnController
     public bool isBonusLevelActivr => Config?.BonusLevel == true;
 #pragma warning restore IDE1006
 
+    private GroceryShopSystem? GroceryShop => groceryShop ??= Tavo.GetSystem<GroceryShopSystem>();
+
     private LevelSystem? Levels => levelSystem ??= Tavo.GetSystem<LevelSystem>();
 
     private RemoteConfigurationSystem? Config => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
 
-    private IGroceryShopQueries? GroceryShop => World.FindObjectOfType<IGroceryShopQueries>();
+    private GroceryShopSystem? groceryShop;
 
     private IChestRoomQueries? ChestRoom => World.FindObjectOfType<IChestRoomQueries>();
 
@@ -237,7 +239,7 @@ public sealed class LevelManager : LevelDataSpawnController
                     var locked = new HashSet<string>(StringComparer.Ordinal);
                     foreach (var id in shop.GetAllGroceryItems())
                     {
-                        if (!shop.IsBought(id))
+                        if (shop.GetShopStatus(id) != GroceryShopStatus.Bought)
                         {
                             locked.Add(id);
                         }
@@ -279,7 +281,7 @@ public sealed class LevelManager : LevelDataSpawnController
             return false;
         }
 
-        foreach (var id in shop.GetForceShownObjects().ToList())
+        foreach (var id in new List<string>(shop.GetForceShownObjects()))
         {
             var item = allObjects.Find(o => o.GroceryShopID == id);
             if (item == null || !IsInSameSize(item, bd.GridSize))

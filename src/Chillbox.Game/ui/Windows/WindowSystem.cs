@@ -15,7 +15,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         GameFailedWindowTemplate.Template(),
         ToastMessageWindowTemplate.Template(),
         StaticMainCanvasTemplate.Template(),
-        WindowTemplate.Plain<GroceryShopWindow>(),
+        GroceryShop.GroceryShopWindowTemplate.Template(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
         WindowTemplate.Plain<BonusLevel.BonusLevelWindow>(),
     ];
