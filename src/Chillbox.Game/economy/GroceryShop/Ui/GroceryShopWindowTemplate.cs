@@ -40,7 +40,7 @@ public static class GroceryShopWindowTemplate
         var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(900f, 1180f), 90f, WindowKit.Green, WindowKit.GreenDark);
         title.Value = TITLE;
 
-        var coin = new Sprite(ButtonIcons.Coin());
+        var coin = ButtonIcons.Coin.Sprite(world);
         window.rewardedShopItem = RewardedSlot(world, card);
         window.expensiveShopItem = CoinSlot(world, card, "ExpensiveItem", GroceryShopItemPriceType.Expensive, EXPENSIVE_PRICE, new Vector2(-200f, -300f), coin, 0);
         window.cheapShopItem = CoinSlot(world, card, "CheapItem", GroceryShopItemPriceType.Cheap, CHEAP_PRICE, new Vector2(200f, -300f), coin, 1);
@@ -64,7 +64,7 @@ public static class GroceryShopWindowTemplate
         item.nameText = Name(world, rect.Transform, new Vector2(400f, 130f), new Vector2(160f, 80f), 54f);
         WindowKit.Panel(world, rect.Transform, "VideoButtonEdge", Centre, new Vector2(340f, 128f), new Vector2(160f, -76f), VideoEdge, 64f);
         var face = WindowKit.Panel(world, rect.Transform, "VideoButton", Centre, new Vector2(340f, 120f), new Vector2(160f, -70f), VideoFace, 60f);
-        WindowKit.Picture(world, face.Transform, "Video", new Sprite(ButtonIcons.VideoBadge()), Centre, 70f, new Vector2(-100f, 0f));
+        WindowKit.Picture(world, face.Transform, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 70f, new Vector2(-100f, 0f));
         item.priceText = WindowKit.Label(world, face.Transform, "PriceText", Centre, new Vector2(200f, 100f), new Vector2(40f, 0f), 60f, Color.White);
         item.priceText.Value = FREE;
         item.boughtTick = Tick(world, rect.Transform, new Vector2(300f, 130f));
@@ -128,9 +128,9 @@ public static class GroceryShopWindowTemplate
 
     private static SceneObject Tick(World world, Transform parent, Vector2 position)
     {
-        var disc = WindowKit.Picture(world, parent, "BoughtTick", new Sprite(ButtonIcons.Disc()), Centre, 110f, position);
+        var disc = WindowKit.Picture(world, parent, "BoughtTick", ButtonIcons.Disc.Sprite(world), Centre, 110f, position);
         disc.Color = WindowKit.Green;
-        WindowKit.Picture(world, disc.Transform, "Check", new Sprite(ButtonIcons.CheckMark()), Centre, 70f, Vector2.Zero);
+        WindowKit.Picture(world, disc.Transform, "Check", ButtonIcons.CheckMark.Sprite(world), Centre, 70f, Vector2.Zero);
         disc.SceneObject.SetActive(false);
         return disc.SceneObject;
     }
