@@ -7,6 +7,7 @@ using Tavorin.Baskets.Pool;
 using Tavorin.Content.Icons;
 using Tavorin.Content.Loading;
 using Tavorin.Content.Models;
+using Tavorin.Content.Skins;
 using Tavorin.Content.Templates;
 using Tavorin.LevelPlay.Data;
 using Tavorin.Systems.Levels.Data;
@@ -54,6 +55,9 @@ public sealed class ContentLibrary
 
     public LevelTemplate LevelTemplate { get; } = new();
 
+    /// <summary>The skins of the skin shop with the pre-owned items and the defaults.</summary>
+    public SkinCatalogue Skins { get; private set; } = null!;
+
     public BasketTemplate BasketTemplate { get; } = new();
 
     /// <summary>Shared material of the item models (their colours are in the vertices).</summary>
@@ -92,11 +96,15 @@ public sealed class ContentLibrary
         var builder = new ItemModelBuilder();
         library.AddItems(world, builder, studio, defs.Items, library.ObjectDatas);
         library.AddItems(world, builder, studio, defs.BonusItems, library.BonusObjectDatas);
+        library.Skins = SkinCatalogue.Build(defs.Skins, studio, library.BoxTemplate(SkinCatalogueBuilder.PreviewBoxSize));
+        library.LevelTemplate.Magnets = library.Skins.OfType(Tavorin.UI.Shop.ShopItemType.Magnet);
+        library.LevelTemplate.DefaultMagnetIds = library.Skins.DefaultMagnets.ConvertAll(m => m.ItemID);
         library.AddLevels(defs.List(ContentReader.PerTwoList), library.RewardedAllLevesPerTwo);
         library.AddLevels(defs.List(ContentReader.BasketList), library.RewardedBasketAllLeves);
         library.AddLevels(defs.List(ContentReader.BonusList), library.BonusLevels);
         world.Log.Info($"Content: {library.ObjectDatas.BasketObjects.Count} + {library.BonusObjectDatas.BasketObjects.Count} items, "
-            + $"{library.RewardedAllLevesPerTwo.Levels.Count} + {library.RewardedBasketAllLeves.Levels.Count} + {library.BonusLevels.Levels.Count} levels from '{contentFolder}'.");
+            + $"{library.RewardedAllLevesPerTwo.Levels.Count} + {library.RewardedBasketAllLeves.Levels.Count} + {library.BonusLevels.Levels.Count} levels, "
+            + $"{library.Skins.Items.shopItemDatas.Count} skins from '{contentFolder}'.");
         return library;
     }
 

@@ -161,7 +161,7 @@ public sealed class GameSession : IDisposable
                 levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
                 levels.rewardedBasketAllLeves = content.RewardedBasketAllLeves;
                 levels.bonusLevels = content.BonusLevels;
-            });
+            }, content.Skins.Configure);
             GameScene.Register(world, content);
         }
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);

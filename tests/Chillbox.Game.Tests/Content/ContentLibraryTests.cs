@@ -158,7 +158,8 @@ public class ContentLibraryTests
         Assert.NotNull(hinge.Find(LevelTemplate.Door1Name));
         Assert.NotNull(hinge.Find(LevelTemplate.Door2Name));
         var magnets = hinge.Find(LevelTemplate.Door1Name)!.Find(LevelTemplate.MagnetsName)!;
-        Assert.Equal(LevelTemplate.MagnetIds, Enumerable.Range(0, magnets.ChildCount).Select(i => magnets.GetChild(i).SceneObject.Name));
+        var magnetSkins = library.Skins.OfType(Tavorin.UI.Shop.ShopItemType.Magnet).Select(m => m.ItemID);
+        Assert.Equal(magnetSkins, Enumerable.Range(0, magnets.ChildCount).Select(i => magnets.GetChild(i).SceneObject.Name));
         Assert.NotNull(level.Transform.Find(LevelTemplate.BackgroundName));
     }
 }

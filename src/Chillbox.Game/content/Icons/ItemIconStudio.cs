@@ -36,18 +36,35 @@ public sealed class ItemIconStudio
     public Chillbox.Engine.Scenes.SceneObject Root => root;
 
     /// <summary>Requests the icon of a model; the texture is filled when the backend next draws.</summary>
-    public Sprite CreateIcon(string name, Mesh mesh)
+    public Sprite CreateIcon(string name, Mesh mesh, Material? material = null) =>
+        CreateIcon(name, [new IconPart(mesh, material, Vector3.Zero)]);
+
+    /// <summary>Requests the icon of a model made of several parts, each with its own material and offset.</summary>
+    public Sprite CreateIcon(string name, IReadOnlyList<IconPart> parts)
     {
         var stand = world.CreateObject($"Icon {name}", root.Transform);
         stand.Transform.Position = StudioOrigin + new Vector3(count * 20f, 0f, 0f);
         count++;
 
-        var model = world.CreateObject("Model", stand.Transform);
-        model.Layer = IconLayer;
-        var renderer = model.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        var bounds = default(Bounds);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var model = world.CreateObject("Model", stand.Transform);
+            model.Layer = IconLayer;
+            model.Transform.LocalPosition = part.Offset;
+            model.Transform.LocalRotation = part.Rotation;
+            var renderer = model.AddComponent<MeshRenderer>();
+            renderer.Mesh = part.Mesh;
+            if (part.Material != null)
+            {
+                renderer.Material = part.Material;
+            }
 
-        var bounds = mesh.Bounds;
+            var b = part.Mesh.Bounds.Transform(Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Offset));
+            bounds = i == 0 ? b : bounds.Encapsulate(b);
+        }
+
         var center = stand.Transform.Position + bounds.Center;
         var radius = MathF.Max(0.05f, bounds.Size.Length() * 0.5f);
 

@@ -12,6 +12,9 @@ public sealed class ContentDefinitions
     /// <summary>The level lists by folder name, each in file-name order.</summary>
     public Dictionary<string, List<LevelDefinition>> Lists { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The skins of the skin shop.</summary>
+    public SkinCatalogueDefinition Skins { get; } = new();
+
     /// <summary>Files read, catalogue included.</summary>
     public int FilesRead { get; set; }
 

@@ -58,6 +58,7 @@ public static class ContentReader
             defs.FilesRead++;
         }
 
+        SkinReader.Read(contentFolder, defs);
         var levels = Path.Combine(contentFolder, LevelsFolder);
         if (!Directory.Exists(levels))
         {

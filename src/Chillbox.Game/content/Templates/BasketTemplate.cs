@@ -52,6 +52,7 @@ public sealed class BasketTemplate : ObjectTemplate
         var bodyObj = world.CreateObject("Body", root.Transform);
         var renderer = bodyObj.AddComponent<MeshRenderer>();
         renderer.Mesh = body;
+        bodyObj.AddComponent<BasketMeshController>().meshRenderer = renderer;
 
         var w = InnerSize;
 

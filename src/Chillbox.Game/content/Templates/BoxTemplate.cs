@@ -45,6 +45,9 @@ public sealed class BoxTemplate : ObjectTemplate
     /// <summary>Rows, columns and layers of the grid.</summary>
     public Vector3Int Size => size;
 
+    /// <summary>The body meshes: [0] closed, [1] half-open, [2] open.</summary>
+    public IReadOnlyList<Mesh> Meshes => meshes;
+
     /// <summary>Inner floor of the box in local units (x columns, z rows).</summary>
     public Vector2 Floor => new(size.Y * ItemController.xGridSize, size.X * ItemController.zGridSize);
 

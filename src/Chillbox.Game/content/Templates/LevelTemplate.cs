@@ -8,6 +8,7 @@ using Chillbox.Engine.Scenes;
 using Tavorin.Content.Models;
 using Tavorin.Fridge;
 using Tavorin.LevelPlay.LevelManagement;
+using Tavorin.UI.Shop;
 
 namespace Tavorin.Content.Templates;
 
@@ -25,17 +26,45 @@ public sealed class LevelTemplate : ObjectTemplate
     public const string CloseParticleName = "Close Particle";
     public const string BackgroundName = "Background";
 
-    /// <summary>Ids of the magnet models, matching the magnet skins; the first three are the default set.</summary>
+    /// <summary>Ids of the built-in magnet models, used when no magnet skins are given; the first three are the default set.</summary>
     public static readonly string[] MagnetIds = ["Magnet_Heart", "Magnet_Star", "Magnet_Flower", "Magnet_Cat", "Magnet_Pizza", "Magnet_Rainbow"];
 
     private readonly Mesh body = FridgeLayout.ToWorld(BodyMesh());
     private readonly Mesh door1 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.68f));
     private readonly Mesh door2 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.3f));
-    private readonly Mesh[] magnets = Array.ConvertAll(MagnetMeshes(), FridgeLayout.ToWorld);
+    private readonly Mesh[] builtInMagnets = Array.ConvertAll(MagnetMeshes(), FridgeLayout.ToWorld);
+    private readonly Dictionary<string, Mesh> magnetModels = new(StringComparer.Ordinal);
+    private List<ShopItemDataSO> magnetSkins = [];
 
     public LevelTemplate()
         : base("Level")
     {
+    }
+
+    /// <summary>The magnet skins: the fridge carries one model of each, named by its id (facing the viewer; turned here).</summary>
+    public List<ShopItemDataSO> Magnets
+    {
+        get => magnetSkins;
+        set
+        {
+            magnetSkins = value ?? [];
+            magnetModels.Clear();
+        }
+    }
+
+    /// <summary>Ids of the magnets shown while skins are off.</summary>
+    public List<string> DefaultMagnetIds { get; set; } = [.. MagnetIds[..3]];
+
+    /// <summary>Where magnets sit on the big door (its local frame), filled in order: three rows of three.</summary>
+    public static List<Vector3> MagnetSpots()
+    {
+        var spots = new List<Vector3>(9);
+        for (var i = 0; i < 9; i++)
+        {
+            spots.Add(FridgeLayout.ToWorld(new Vector3(-1.1f + ((i % 3) * 1.1f), 1.2f - ((i / 3) * 0.9f), -0.07f)));
+        }
+
+        return spots;
     }
 
     /// <summary>Sets up the magnet and material components once they exist; called on every build's fridge.</summary>
@@ -81,12 +110,30 @@ public sealed class LevelTemplate : ObjectTemplate
         d2.AddComponent<MeshRenderer>().Mesh = door2;
 
         var magnetRoot = world.CreateObject(MagnetsName, d1.Transform);
-        for (var i = 0; i < MagnetIds.Length; i++)
+        var materials = fridge.AddComponent<FridgeMaterialController>();
+        materials.baseMeshRenderer = bodyRenderer;
+        materials.door1MeshRenderer = d1.GetComponent<MeshRenderer>();
+        materials.door2MeshRenderer = d2.GetComponent<MeshRenderer>();
+        var magnetLooks = fridge.AddComponent<FridgeMagnetController>();
+        magnetLooks.spots = MagnetSpots();
+        var count = magnetSkins.Count > 0 ? magnetSkins.Count : MagnetIds.Length;
+        for (var i = 0; i < count; i++)
         {
-            var m = world.CreateObject(MagnetIds[i], magnetRoot.Transform);
-            m.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(-1.1f + ((i % 3) * 1.1f), 0.9f - ((i / 3) * 0.9f), -0.07f));
-            m.AddComponent<MeshRenderer>().Mesh = magnets[i];
-            m.SetActive(i < 3);
+            var id = magnetSkins.Count > 0 ? magnetSkins[i].ItemID : MagnetIds[i];
+            var m = world.CreateObject(id, magnetRoot.Transform);
+            m.Transform.LocalPosition = magnetLooks.spots[i % magnetLooks.spots.Count];
+            m.Transform.LocalScale = new Vector3(MagnetScale);
+            m.AddComponent<MeshRenderer>().Mesh = magnetSkins.Count > 0 ? MagnetModel(magnetSkins[i]) : builtInMagnets[i];
+            var data = m.AddComponent<MagnetDataContainer>();
+            data.ID = id;
+            magnetLooks.allMagnets.Add(data);
+            var isDefault = DefaultMagnetIds.Contains(id);
+            if (isDefault)
+            {
+                magnetLooks.defaultMagnets.Add(data);
+            }
+
+            m.SetActive(isDefault);
         }
 
         var particle = world.CreateObject(CloseParticleName, fridge.Transform);
@@ -109,7 +156,27 @@ public sealed class LevelTemplate : ObjectTemplate
         return root;
     }
 
-    private static Mesh BodyMesh()
+    /// <summary>Magnets are drawn larger than their models, so their shapes read at the distance of play.</summary>
+    public const float MagnetScale = 1.6f;
+
+    private Mesh? MagnetModel(ShopItemDataSO skin)
+    {
+        if (skin.Mesh == null)
+        {
+            return null;
+        }
+
+        if (!magnetModels.TryGetValue(skin.ItemID, out var mesh))
+        {
+            mesh = FridgeLayout.ToWorld(skin.Mesh);
+            magnetModels[skin.ItemID] = mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>The fridge body in the front frame (x right, y up, z into the fridge).</summary>
+    internal static Mesh BodyMesh()
     {
         var k = new ModelKit();
         var outer = ModelKit.Rgb(0xF2F5F8);
@@ -139,7 +206,8 @@ public sealed class LevelTemplate : ObjectTemplate
         return k.Build("Fridge Body");
     }
 
-    private static Mesh DoorMesh(float height)
+    /// <summary>A door of that height in the front frame, its middle at the origin.</summary>
+    internal static Mesh DoorMesh(float height)
     {
         var k = new ModelKit();
         var w = FridgeLayout.Width;

@@ -3,6 +3,7 @@ using Chillbox.Engine.Scenes;
 using Tavorin.Systems.App;
 using Tavorin.Systems.Cameras;
 using Tavorin.Systems.GameStates;
+using Tavorin.Systems.Inventory;
 using Tavorin.Systems.InGamePoolSystem;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.LevelController;
@@ -25,10 +26,11 @@ public static class StartScene
     public const string GameSceneName = "Game";
 
     /// <param name="configureLevels">Fills the level system's authored lists before anything asks for a level.</param>
-    public static void Register(World world, Action<LevelSystem>? configureLevels = null) =>
-        world.Scenes.Register(Name, scene => Build(world, configureLevels));
+    /// <param name="configureInventory">Gives the inventory its skin catalogue before it initialises.</param>
+    public static void Register(World world, Action<LevelSystem>? configureLevels = null, Action<InventorySystem>? configureInventory = null) =>
+        world.Scenes.Register(Name, scene => Build(world, configureLevels, configureInventory));
 
-    private static void Build(World world, Action<LevelSystem>? configureLevels)
+    private static void Build(World world, Action<LevelSystem>? configureLevels, Action<InventorySystem>? configureInventory)
     {
         if (!Tavo.HasInstance)
         {
@@ -38,6 +40,7 @@ public static class StartScene
         Add<SaveSystem>(world);
         Add<AppSystem>(world);
         Add<RemoteConfigurationSystem>(world);
+        AddInventory(world, configureInventory);
         Add<GamePlayPoolSystem>(world);
         Add<TimeScaleSystem>(world);
         Add<CameraSystem>(world);
@@ -53,6 +56,21 @@ public static class StartScene
         Add<GameStateSystem>(world);
         Add<StarSystem>(world);
         Add<FrameworkSystem>(world);
+    }
+
+    private static void AddInventory(World world, Action<InventorySystem>? configure)
+    {
+        if (Tavo.HasSystem<InventorySystem>())
+        {
+            return;
+        }
+
+        // NOTE: configured before it wakes, so its defaults come from the catalogue.
+        var obj = world.CreateObject(nameof(InventorySystem));
+        obj.SetActive(false);
+        var inventory = obj.AddComponent<InventorySystem>();
+        configure?.Invoke(inventory);
+        obj.SetActive(true);
     }
 
     private static void AddSceneSystem(World world)

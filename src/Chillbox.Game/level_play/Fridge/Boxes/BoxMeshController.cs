@@ -2,8 +2,10 @@ using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Inventory;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.Shop.Events;
 
 namespace Tavorin.Fridge.Boxes;
 
@@ -22,7 +24,7 @@ public class BoxMeshController : Component
 
     public Material? openMat;
 
-    /// <summary>The chosen box skin's shape (the inventory's choice; Default until one is chosen).</summary>
+    /// <summary>The chosen box skin's shape, taken from the inventory (Default until one is chosen).</summary>
     public BoxSkinType currentBoxSkinType = BoxSkinType.Default;
 
     /// <summary>The chosen box skin's material, or null to keep the authored one.</summary>
@@ -30,7 +32,11 @@ public class BoxMeshController : Component
 
     private RemoteConfigurationSystem? remoteConfig;
 
+    private InventorySystem? inventory;
+
     private RemoteConfigurationSystem? RemoteConfig => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
+
+    private InventorySystem? Inventory => inventory ??= Tavo.GetSystem<InventorySystem>();
 
     /// <summary>The mesh of a skin shape: Default closed, SemiOpen half-open, Open open; null when the list lacks it.</summary>
     public Mesh? GetCurrentMesh(BoxSkinType type)
@@ -49,6 +55,13 @@ public class BoxMeshController : Component
     /// <summary>Dresses the box in the chosen skin: its material and the mesh of its shape.</summary>
     public void SetBoxSkin()
     {
+        // NOTE: without a catalogue record for the chosen box (a bare test rig) the fields set by hand stay.
+        if (Inventory?.GetCurrentBoxMaterials() is { Length: > 0 } mats)
+        {
+            currentBoxSkinMaterial = mats[0];
+            currentBoxSkinType = (BoxSkinType)Inventory.GetCurrentBoxSkinType();
+        }
+
         if (currentBoxSkinMaterial != null)
         {
             SetMaterial(currentBoxSkinMaterial);
@@ -74,9 +87,16 @@ public class BoxMeshController : Component
         boxMeshRenderer ??= GetComponent<MeshRenderer>();
         SetBoxSkin();
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.RegisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
     }
 
-    protected override void OnDisable() => EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+    protected override void OnDisable()
+    {
+        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.UnregisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+    }
+
+    private void OnBoxSkinChange(BoxSkinChangeEvent e) => SetBoxSkin();
 
     private void SetMesh(Mesh? mesh)
     {

@@ -2,8 +2,10 @@ using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Inventory;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.Shop.Events;
 using Tavorin.Utility.HelperClasses;
 
 namespace Tavorin.Fridge.Boxes;
@@ -24,10 +26,20 @@ public class BoxStickerController : Component
 
     private RemoteConfigurationSystem? remoteConfig;
 
+    private InventorySystem? inventory;
+
     private RemoteConfigurationSystem? RemoteConfig => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
+
+    private InventorySystem? Inventory => inventory ??= Tavo.GetSystem<InventorySystem>();
 
     public void SetSticker()
     {
+        if (Inventory?.GetCurrentSticker() is { } chosen)
+        {
+            currentStickerMaterial = chosen;
+        }
+
+        RefreshShape();
         if (sticker != null && currentStickerMaterial != null)
         {
             sticker.Material = currentStickerMaterial;
@@ -56,9 +68,33 @@ public class BoxStickerController : Component
     {
         SetSticker();
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.RegisterHandler<StickerChangeEvent>(OnStickerChange);
+        EventManager.RegisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
     }
 
-    protected override void OnDisable() => EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+    protected override void OnDisable()
+    {
+        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.UnregisterHandler<StickerChangeEvent>(OnStickerChange);
+        EventManager.UnregisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+    }
+
+    /// <summary>Takes the chosen box's shape from the inventory when it has a record for it.</summary>
+    private void RefreshShape()
+    {
+        if (Inventory is { } inv && inv.GetCurrentBoxMaterials() != null)
+        {
+            currentBoxSkinType = (BoxSkinType)inv.GetCurrentBoxSkinType();
+        }
+    }
+
+    private void OnStickerChange(StickerChangeEvent e) => SetSticker();
+
+    private void OnBoxSkinChange(BoxSkinChangeEvent e)
+    {
+        RefreshShape();
+        UpdateStickerTransform(currentBoxSkinType);
+    }
 
     private void OnLevelLoaded(LevelLoadedEvent e)
     {
