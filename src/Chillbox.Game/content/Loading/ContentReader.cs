@@ -388,7 +388,7 @@ public static class ContentReader
         return null;
     }
 
-    private static string? ReadText(string path, string file, List<ContentError> errors)
+    internal static string? ReadText(string path, string file, List<ContentError> errors)
     {
         try
         {
@@ -401,7 +401,7 @@ public static class ContentReader
         }
     }
 
-    private static bool TryParse(string file, string json, List<ContentError> errors, out JsonDocument doc)
+    internal static bool TryParse(string file, string json, List<ContentError> errors, out JsonDocument doc)
     {
         if (json.Length > MaxFileChars)
         {

@@ -16,8 +16,6 @@ public static class SkinReader
     /// <summary>Fewest skins a tab may show.</summary>
     public const int MinSkinsPerTab = 6;
 
-    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     private static readonly string[] Known = ["id", "name", "tab", "type", "unlock", "body", "door", "trim", "pattern", "patternColor", "shape", "color", "accent"];
 
     /// <summary>The look fields each type takes; any other look field is a mistake.</summary>
@@ -39,20 +37,18 @@ public static class SkinReader
             return;
         }
 
-        ReadText(SkinsFile, File.ReadAllText(path), defs.Skins, defs.Errors);
+        if (ContentReader.ReadText(path, SkinsFile, defs.Errors) is { } text)
+        {
+            ReadText(SkinsFile, text, defs.Skins, defs.Errors);
+        }
+
         defs.FilesRead++;
     }
 
     public static void ReadText(string file, string json, SkinCatalogueDefinition into, List<ContentError> errors)
     {
-        JsonDocument doc;
-        try
+        if (!ContentReader.TryParse(file, json, errors, out var doc))
         {
-            doc = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            errors.Add(new ContentError(file, "", $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}"));
             return;
         }
 
