@@ -26,6 +26,12 @@ public static class Program
             return 2;
         }
 
+        if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 2;
+        }
+
         using var signals = StopSignals.Listen();
         var (session, startError) = GameSession.Start(options, Console.Out);
         if (startError != null)
