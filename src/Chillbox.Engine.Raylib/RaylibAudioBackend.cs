@@ -21,7 +21,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (!IsAvailable)
         {
-            log.Warning("No audio output device; the game runs without sound.");
+            log.Notice("No audio output device; the game runs without sound.");
         }
     }
 

@@ -41,9 +41,11 @@ public sealed class RaylibBackend : IDisposable
         var prefs = world.Prefs;
         var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
         var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogRoute.Install(world.Log);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
+        // NOTE: the opening lines (GL renderer, display) are worth keeping; every texture load after them is not.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetWindowMinSize(120, 200);
         if (options.DisplayLost != null)
         {
@@ -234,6 +236,7 @@ public sealed class RaylibBackend : IDisposable
         scene.Dispose();
         gpu.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+        NativeLogRoute.Uninstall(world.Log);
     }
 
     private static bool IsUiOnly(Camera cam) => cam.SceneObject.Tag == CameraTags.UI && cam.CullingMask == 0;

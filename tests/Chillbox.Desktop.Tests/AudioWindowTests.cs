@@ -25,5 +25,16 @@ public sealed class AudioWindowTests(DisplayServer display)
 
         Assert.True(code == 0, output);
         Assert.Equal(warnings, Regex.Matches(output, "No audio output device").Count);
+
+        // What the sound and window libraries say goes to the log, not to the player's console.
+        Assert.DoesNotContain("ALSA", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", output, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(dir, "data", "Chillbox.log"));
+        Assert.Contains("INFO: raylib: ", log, StringComparison.Ordinal);
+        if (warnings > 0)
+        {
+            Assert.Contains("INFO: ALSA ", log, StringComparison.Ordinal);
+            Assert.Contains("WARN: raylib: AUDIO: Failed to initialize playback device", log, StringComparison.Ordinal);
+        }
     }
 }

@@ -30,14 +30,14 @@ public sealed class JsonFileRemoteConfigValues : IRemoteConfigValues
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Remote config '{path}' cannot be read; ignored. ({e.Message})");
+                log.Notice($"Remote config '{path}' cannot be read; ignored. ({e.Message})");
                 continue;
             }
 
             var problem = Add(bytes);
             if (problem != null)
             {
-                log.Warning($"Remote config '{path}' {problem}; ignored.");
+                log.Notice($"Remote config '{path}' {problem}; ignored.");
             }
         }
     }

@@ -56,7 +56,7 @@ public sealed class PublisherSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{path}: cannot be read ({e.Message}); publisher values left empty.");
+            log.Notice($"{path}: cannot be read ({e.Message}); publisher values left empty.");
             return Empty;
         }
 
@@ -64,7 +64,7 @@ public sealed class PublisherSettings
         var settings = Parse(json, path, problems);
         foreach (var p in problems)
         {
-            log.Warning(p);
+            log.Notice(p);
         }
 
         return settings;

@@ -82,7 +82,7 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
         var p = targets?.Resolve(world, step.Target);
         if (p == null)
         {
-            world.Log.Warning($"Script step {step.Line}: target '{step.Target.Name}' is not on screen; step skipped.");
+            world.Log.Notice($"Script step {step.Line}: target '{step.Target.Name}' is not on screen; step skipped.");
         }
 
         return p;

@@ -27,7 +27,7 @@ public static class DesktopHost
             // NOTE: the session is ending under us; the save is written before Xlib ends the process.
             DisplayLost = () =>
             {
-                world.Log.Warning("The display went away: saving before the game is closed.");
+                world.Log.Notice("The display went away: saving before the game is closed.");
                 driver.Shutdown();
             },
         });

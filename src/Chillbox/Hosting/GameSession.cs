@@ -86,7 +86,15 @@ public sealed class GameSession : IDisposable
         }
 
         var log = new Log();
-        log.AddSink(new FilteredLogSink(new TextLogSink(console), options.Verbose ? LogFilter.All : LogFilter.All & ~LogFilter.Log));
+        // NOTE: the console is the player's: errors and notices (their files, their machine); the game's own
+        // warnings and info lines go to the log file, and to the console too with --verbose.
+        var consoleSink = new TextLogSink(console);
+        log.AddSink(new FilteredLogSink(consoleSink, options.Verbose ? LogFilter.All : LogFilter.All & ~LogFilter.Log & ~LogFilter.Warning));
+        if (!options.Verbose)
+        {
+            log.AddNoticeSink(consoleSink);
+        }
+
         StreamWriter? logFile = null;
         try
         {
@@ -108,7 +116,7 @@ public sealed class GameSession : IDisposable
             Log = log,
             App = app,
             Files = new DiskFileSystem(),
-            Prefs = new FilePreferenceStore(dataDir, log.Warning),
+            Prefs = new FilePreferenceStore(dataDir, log.Notice),
 
             // NOTE: the host may read the wall clock; the engine and the game never do.
             Random = new SeededRandom(options.Seed ?? (ulong)Environment.TickCount64),

@@ -13,7 +13,7 @@ public static class HeadlessHost
             driver.Tick(Step);
             if (driver.PendingScreenshot != null)
             {
-                driver.World.Log.Warning($"Screenshot '{driver.PendingScreenshot}' skipped: there is no window in a headless run.");
+                driver.World.Log.Notice($"Screenshot '{driver.PendingScreenshot}' skipped: there is no window in a headless run.");
                 driver.ScreenshotTaken();
             }
 

@@ -20,7 +20,7 @@ public static class OptionsParser
           --screenshot FILE     write a PNG of the window after --frames N frames, then exit
           --window WxH          window size in pixels (default 540x960)
           --fullscreen          start in fullscreen (F11 toggles)
-          --verbose             print every log line to the console, not only warnings and errors
+          --verbose             print every log line to the console, not only errors and notices
           --remote-config FILE  remote configuration values: a JSON object of key to value
                                 (remote-config.json in the data folder is read too, if present)
           --level N             start at index N of the normal level list (for testing)

@@ -55,7 +55,7 @@ public sealed class DamagedCopies(World world, string savePath)
         try
         {
             world.Files.WriteAllBytes(copy, bytes);
-            world.Log.Warning($"The damaged save is kept as '{copy}'.");
+            world.Log.Notice($"The damaged save is kept as '{copy}'.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -241,7 +241,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Warning("Writing error: " + e.Message);
+            World.Log.Notice("Writing error: " + e.Message);
         }
 
         World.Prefs.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
@@ -263,7 +263,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                World.Log.Warning("Reading error: " + e.Message);
+                World.Log.Notice("Reading error: " + e.Message);
             }
 
             if (bytes != null)
@@ -275,7 +275,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
                 }
                 else
                 {
-                    World.Log.Warning("Reading error: " + problem);
+                    World.Log.Notice("Reading error: " + problem);
                     Damaged.Keep(bytes, "");
                 }
             }
@@ -286,18 +286,18 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             var text = World.Prefs.GetString(SavePrefsBackupKey);
             if (!Base64.TryDecode(text, out var bytes))
             {
-                World.Log.Warning("Reading error: the preference-store backup is not Base64 text.");
+                World.Log.Notice("Reading error: the preference-store backup is not Base64 text.");
                 Damaged.Keep(System.Text.Encoding.UTF8.GetBytes(text), "-backup");
             }
             else if (TryParseCopy(bytes, out var loaded, out var problem))
             {
                 Merge(loaded);
-                World.Log.Warning("Save data is read from the preference-store backup.");
+                World.Log.Notice("Save data is read from the preference-store backup.");
             }
             else
             {
                 // NOTE: a corrupt backup falls through to a first run rather than stopping the game.
-                World.Log.Warning("Reading error: the preference-store backup: " + problem);
+                World.Log.Notice("Reading error: the preference-store backup: " + problem);
                 Damaged.Keep(bytes, "-backup");
             }
         }
