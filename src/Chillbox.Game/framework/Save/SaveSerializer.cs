@@ -8,8 +8,8 @@ namespace Tavorin.Systems.Save;
 
 /// <summary>
 /// Turns save data into bytes and back, keeping each value's type. JSON is a document
-/// <c>{"version":2,"entries":{key:{"type":…,"value":…}},"hash":"sha256:…"}</c> whose hash covers the bytes of
-/// <c>entries</c> exactly as written; version 1 files (no hash) are still read. Binary is the same document
+/// <c>{"version":2,"generation":n,"entries":{key:{"type":…,"value":…}},"hash":"sha256:…"}</c> whose hash covers the
+/// generation and the bytes of <c>entries</c> exactly as written; version 1 files (no hash) are still read. Binary is the same document
 /// Brotli-compressed behind a "CBXS" header; either is recognised on reading. Types: int, long, bool, float,
 /// double, string, "types" (a stack of class identities), list&lt;T&gt;, dict&lt;T&gt; (string keys) and classes
 /// marked <see cref="SaveRecordAttribute"/>. Reading is bounded in size, depth, entries and type names.
@@ -43,9 +43,10 @@ public sealed class SaveSerializer
     /// no form for) is left out and its key and reason added to <paramref name="skipped"/>, so one bad value never
     /// stops the rest.
     /// </summary>
-    public byte[] Serialize(SaveData data, SaveFormat format, List<string>? skipped = null)
+    /// <param name="generation">Counts the writes of this save, so the newer of the file and its backup can be told apart.</param>
+    public byte[] Serialize(SaveData data, SaveFormat format, List<string>? skipped = null, long generation = 0)
     {
-        var text = ToJson(data, skipped);
+        var text = ToJson(data, skipped, generation);
         if (format == SaveFormat.JSON)
         {
             return text;
@@ -62,7 +63,10 @@ public sealed class SaveSerializer
     }
 
     /// <summary>Reads bytes written by <see cref="Serialize"/> in either format; throws FormatException on anything else.</summary>
-    public SaveData Deserialize(byte[] bytes, SaveFormat format)
+    public SaveData Deserialize(byte[] bytes, SaveFormat format) => Deserialize(bytes, format, out _);
+
+    /// <summary>As <see cref="Deserialize(byte[], SaveFormat)"/>, also giving the write count (0 for files that have none).</summary>
+    public SaveData Deserialize(byte[] bytes, SaveFormat format, out long generation)
     {
         _ = format;
         if (bytes.Length >= BinaryMagic.Length && bytes.AsSpan(0, BinaryMagic.Length).SequenceEqual(BinaryMagic))
@@ -72,7 +76,7 @@ public sealed class SaveSerializer
 
         try
         {
-            return FromJson(bytes);
+            return FromJson(bytes, out generation);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or OverflowException)
         {
@@ -108,7 +112,15 @@ public sealed class SaveSerializer
         }
     }
 
-    private static string Hash(ReadOnlySpan<byte> bytes) => HashPrefix + Convert.ToHexStringLower(SHA256.HashData(bytes));
+    private static string Hash(long generation, ReadOnlySpan<byte> entries)
+    {
+        using var sha = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        Span<byte> g = stackalloc byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(g, generation);
+        sha.AppendData(g);
+        sha.AppendData(entries);
+        return HashPrefix + Convert.ToHexStringLower(sha.GetHashAndReset());
+    }
 
     private static void RequireFiniteNumbers(JsonElement e, string key)
     {
@@ -140,7 +152,7 @@ public sealed class SaveSerializer
         }
     }
 
-    private byte[] ToJson(SaveData data, List<string>? skipped)
+    private byte[] ToJson(SaveData data, List<string>? skipped, long generation)
     {
         using var entries = new MemoryStream();
         using (var w = new Utf8JsonWriter(entries, new JsonWriterOptions { Indented = true }))
@@ -173,9 +185,10 @@ public sealed class SaveSerializer
         {
             w.WriteStartObject();
             w.WriteNumber("version", Version);
+            w.WriteNumber("generation", generation);
             w.WritePropertyName("entries");
             w.WriteRawValue(entriesBytes, skipInputValidation: true);
-            w.WriteString("hash", Hash(entriesBytes));
+            w.WriteString("hash", Hash(generation, entriesBytes));
             w.WriteEndObject();
         }
 
@@ -208,8 +221,9 @@ public sealed class SaveSerializer
         }
     }
 
-    private SaveData FromJson(byte[] bytes)
+    private SaveData FromJson(byte[] bytes, out long generation)
     {
+        generation = 0;
         if (!JsonInput.TryParse(bytes, out var doc, out var error, MaxBytes, MaxDepth))
         {
             throw new FormatException("The save is " + error + ".");
@@ -223,11 +237,16 @@ public sealed class SaveSerializer
                 throw new FormatException("Not a save document: no entries.");
             }
 
+            if (root.TryGetProperty("generation", out var g) && !(g.ValueKind == JsonValueKind.Number && g.TryGetInt64(out generation) && generation >= 0))
+            {
+                throw new FormatException("The save's generation is not a whole number.");
+            }
+
             if (root.TryGetProperty("hash", out var hash))
             {
                 // NOTE: the raw text of valid UTF-8 turns back into exactly the bytes that were hashed.
                 var written = System.Text.Encoding.UTF8.GetBytes(entries.GetRawText());
-                if (JsonInput.TryGetString(hash) != Hash(written))
+                if (JsonInput.TryGetString(hash) != Hash(generation, written))
                 {
                     throw new FormatException("The save fails its integrity check: its entries were changed or mixed after writing.");
                 }

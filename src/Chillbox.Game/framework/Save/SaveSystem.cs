@@ -25,6 +25,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     private DamagedCopies? damaged;
     private SaveData? saveData;
     private bool isFirstRun;
+
+    // NOTE: counts writes across runs, so the newer of the file and the backup wins when only one was written.
+    private long generation;
     private Routine? hibritSaveCoroutine;
 
     public string SavePath => World.App.PersistentDataPath;
@@ -228,7 +231,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     {
         saveData ??= [];
         var skipped = new List<string>();
-        var bytes = Serializer.Serialize(saveData, DataFormat, skipped);
+        var bytes = Serializer.Serialize(saveData, DataFormat, skipped, ++generation);
         foreach (var problem in skipped)
         {
             World.Log.Error("Writing error: " + problem + "; the rest is saved.");
@@ -248,58 +251,28 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     }
 
     /// <summary>
-    /// Reads "Save.dat", else the backup, else starts a first run. A copy that cannot be read, fails its check or
-    /// is not a save of this game is damaged: it is kept beside the save before anything replaces it.
+    /// Reads "Save.dat" and the backup and keeps the newer good one (the file when they are alike), else starts a
+    /// first run. A copy that cannot be read, fails its check or is not a save of this game is damaged: it is kept
+    /// beside the save before anything replaces it.
     /// </summary>
     public void Read()
     {
         saveData = [];
-        if (World.Files.Exists(SaveFullPath))
+        var file = ReadFile();
+        var backup = ReadBackup();
+        if (backup != null && (file == null || backup.Value.Generation > file.Value.Generation))
         {
-            byte[]? bytes = null;
-            try
-            {
-                bytes = World.Files.ReadAllBytes(SaveFullPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                World.Log.Notice("Reading error: " + e.Message);
-            }
-
-            if (bytes != null)
-            {
-                if (TryParseCopy(bytes, out var loaded, out var problem))
-                {
-                    Merge(loaded);
-                    World.Log.Info("Loading from local...");
-                }
-                else
-                {
-                    World.Log.Notice("Reading error: " + problem);
-                    Damaged.Keep(bytes, "");
-                }
-            }
+            Merge(backup.Value.Data);
+            generation = Math.Max(generation, backup.Value.Generation);
+            World.Log.Notice(file == null
+                ? "Save data is read from the preference-store backup."
+                : "Save data is read from the preference-store backup, which is newer than the file.");
         }
-
-        if ((saveData == null || saveData.Count == 0) && HasBackup())
+        else if (file != null)
         {
-            var text = World.Prefs.GetString(SavePrefsBackupKey);
-            if (!Base64.TryDecode(text, out var bytes))
-            {
-                World.Log.Notice("Reading error: the preference-store backup is not Base64 text.");
-                Damaged.Keep(System.Text.Encoding.UTF8.GetBytes(text), "-backup");
-            }
-            else if (TryParseCopy(bytes, out var loaded, out var problem))
-            {
-                Merge(loaded);
-                World.Log.Notice("Save data is read from the preference-store backup.");
-            }
-            else
-            {
-                // NOTE: a corrupt backup falls through to a first run rather than stopping the game.
-                World.Log.Notice("Reading error: the preference-store backup: " + problem);
-                Damaged.Keep(bytes, "-backup");
-            }
+            Merge(file.Value.Data);
+            generation = Math.Max(generation, file.Value.Generation);
+            World.Log.Info("Loading from local...");
         }
 
         if (saveData == null || saveData.Count == 0)
@@ -372,13 +345,68 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    /// <summary>Parses one copy of the save and checks it is ours; false with the reason when it is damaged.</summary>
-    private bool TryParseCopy(byte[] bytes, out SaveData data, out string problem)
+    private (SaveData Data, long Generation)? ReadFile()
     {
-        data = [];
+        if (!World.Files.Exists(SaveFullPath))
+        {
+            return null;
+        }
+
+        byte[] bytes;
         try
         {
-            data = Serializer.Deserialize(bytes, DataFormat);
+            bytes = World.Files.ReadAllBytes(SaveFullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            World.Log.Notice("Reading error: " + e.Message);
+            return null;
+        }
+
+        if (TryParseCopy(bytes, out var data, out var g, out var problem))
+        {
+            return (data, g);
+        }
+
+        World.Log.Notice("Reading error: " + problem);
+        Damaged.Keep(bytes, "");
+        return null;
+    }
+
+    private (SaveData Data, long Generation)? ReadBackup()
+    {
+        if (!HasBackup())
+        {
+            return null;
+        }
+
+        var text = World.Prefs.GetString(SavePrefsBackupKey);
+        if (!Base64.TryDecode(text, out var bytes))
+        {
+            World.Log.Notice("Reading error: the preference-store backup is not Base64 text.");
+            Damaged.Keep(System.Text.Encoding.UTF8.GetBytes(text), "-backup");
+            return null;
+        }
+
+        if (TryParseCopy(bytes, out var data, out var g, out var problem))
+        {
+            return (data, g);
+        }
+
+        // NOTE: a corrupt backup falls through to the file or a first run rather than stopping the game.
+        World.Log.Notice("Reading error: the preference-store backup: " + problem);
+        Damaged.Keep(bytes, "-backup");
+        return null;
+    }
+
+    /// <summary>Parses one copy of the save and checks it is ours; false with the reason when it is damaged.</summary>
+    private bool TryParseCopy(byte[] bytes, out SaveData data, out long generation, out string problem)
+    {
+        data = [];
+        generation = 0;
+        try
+        {
+            data = Serializer.Deserialize(bytes, DataFormat, out generation);
         }
         catch (FormatException e)
         {
