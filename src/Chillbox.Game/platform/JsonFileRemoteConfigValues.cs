@@ -42,6 +42,16 @@ public sealed class JsonFileRemoteConfigValues : IRemoteConfigValues
         }
     }
 
+    /// <summary>Values of one delivered document, as the service hands over its bytes; a bad one is reported by <paramref name="name"/>.</summary>
+    public JsonFileRemoteConfigValues(byte[] document, string name, Log log)
+    {
+        var problem = Add(document);
+        if (problem != null)
+        {
+            log.Warning($"Remote config '{name}' {problem}; ignored.");
+        }
+    }
+
     /// <summary>Values given directly (tests, bots); text that is not a JSON object gives no values.</summary>
     public JsonFileRemoteConfigValues(string json) => Add(System.Text.Encoding.UTF8.GetBytes(json));
 

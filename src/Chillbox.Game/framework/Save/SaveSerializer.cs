@@ -106,7 +106,7 @@ public sealed class SaveSerializer
 
             return text.ToArray();
         }
-        catch (InvalidDataException e)
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
         {
             throw new FormatException("The binary save is not valid compressed data: " + e.Message, e);
         }
