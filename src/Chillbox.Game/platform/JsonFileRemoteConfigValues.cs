@@ -48,7 +48,7 @@ public sealed class JsonFileRemoteConfigValues : IRemoteConfigValues
         var problem = Add(document);
         if (problem != null)
         {
-            log.Warning($"Remote config '{name}' {problem}; ignored.");
+            log.Notice($"Remote config '{name}' {problem}; ignored.");
         }
     }
 
