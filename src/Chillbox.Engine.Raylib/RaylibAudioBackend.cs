@@ -12,6 +12,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Dictionary<int, RaylibClipStream> streams = [];
     private readonly List<int> finished = [];
     private int nextId = 1;
 
@@ -27,11 +28,19 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool IsAvailable { get; }
 
+    public bool PlaysOnDevice => IsAvailable;
+
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         if (!IsAvailable)
         {
             return 0;
+        }
+
+        if (loop && clip.Length >= RaylibClipStream.MIN_SECONDS)
+        {
+            streams.Add(nextId, new RaylibClipStream(clip, volume, pitch));
+            return nextId++;
         }
 
         if (!sounds.TryGetValue(clip, out var sound))
@@ -56,6 +65,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Stop(int voice)
     {
+        if (streams.Remove(voice, out var stream))
+        {
+            stream.Dispose();
+        }
+
         if (voices.Remove(voice, out var v))
         {
             Raylib_cs.Raylib.StopSound(v.Sound);
@@ -65,6 +79,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPaused(int voice, bool paused)
     {
+        if (streams.TryGetValue(voice, out var stream))
+        {
+            stream.SetPaused(paused);
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             v.Paused = paused;
@@ -81,6 +100,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetVolume(int voice, float volume)
     {
+        if (streams.TryGetValue(voice, out var stream))
+        {
+            stream.SetVolume(volume);
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             Raylib_cs.Raylib.SetSoundVolume(v.Sound, volume);
@@ -89,16 +113,27 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void SetPitch(int voice, float pitch)
     {
+        if (streams.TryGetValue(voice, out var stream))
+        {
+            stream.SetPitch(pitch);
+        }
+
         if (voices.TryGetValue(voice, out var v))
         {
             Raylib_cs.Raylib.SetSoundPitch(v.Sound, pitch);
         }
     }
 
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && !v.Paused;
+    public bool IsPlaying(int voice) =>
+        (voices.TryGetValue(voice, out var v) && !v.Paused) || (streams.TryGetValue(voice, out var s) && !s.Paused);
 
     public void Update(float realDelta)
     {
+        foreach (var stream in streams.Values)
+        {
+            stream.Update();
+        }
+
         foreach (var (id, v) in voices)
         {
             if (v.Paused || Raylib_cs.Raylib.IsSoundPlaying(v.Sound))
@@ -135,6 +170,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib_cs.Raylib.UnloadSound(s);
         }
+
+        foreach (var stream in streams.Values)
+        {
+            stream.Dispose();
+        }
+
+        streams.Clear();
 
         voices.Clear();
         sounds.Clear();

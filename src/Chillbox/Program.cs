@@ -20,6 +20,16 @@ public static class Program
             return 0;
         }
 
+        if (options.ExportSoundsDir != null)
+        {
+            return SoundTools.Export(options.ExportSoundsDir, Console.Out);
+        }
+
+        if (options.PlaySounds)
+        {
+            return SoundTools.PlayAll(Console.Out);
+        }
+
         if (options.Headless && options.Frames == 0 && options.ScriptPath == null)
         {
             Console.Error.WriteLine("A headless run needs --frames N or --script FILE to know when to stop.");

@@ -57,12 +57,16 @@ public sealed class AudioSource : Component
         }
 
         paused = false;
-        voice = World.Audio.Backend.Play(Clip, EffectiveVolume(1f), pitch, Loop);
+        voice = World.Audio.Play(Clip, EffectiveVolume(1f), pitch, Loop);
+        if (voice != 0)
+        {
+            World.Audio.Track(this);
+        }
     }
 
     /// <summary>Plays a clip over whatever this source plays, without tracking it.</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
-        World.Audio.Backend.Play(clip, EffectiveVolume(volumeScale), pitch, false);
+        World.Audio.Play(clip, EffectiveVolume(volumeScale), pitch, false);
 
     public void Stop()
     {
@@ -70,9 +74,33 @@ public sealed class AudioSource : Component
         {
             World.Audio.Backend.Stop(voice);
             voice = 0;
+            World.Audio.Untrack(this);
         }
 
         paused = false;
+    }
+
+    /// <summary>Restarts a voice that was playing (or paused) on <paramref name="from"/> on <paramref name="to"/>.</summary>
+    internal void MoveVoice(IAudioBackend from, IAudioBackend to)
+    {
+        var alive = voice != 0 && (paused || from.IsPlaying(voice));
+        from.Stop(voice);
+        voice = 0;
+        if (!alive || Clip == null)
+        {
+            World.Audio.Untrack(this);
+            return;
+        }
+
+        voice = to.Play(Clip, EffectiveVolume(1f), pitch, Loop);
+        if (voice == 0)
+        {
+            World.Audio.Untrack(this);
+        }
+        else if (paused)
+        {
+            to.SetPaused(voice, true);
+        }
     }
 
     public void Pause()
@@ -102,6 +130,8 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => Stop();
 
     private float EffectiveVolume(float scale)
     {

@@ -3,12 +3,56 @@ namespace Chillbox.Engine.Audio;
 /// <summary>The world's sound output: the backend sources play through and the master mixer group.</summary>
 public sealed class AudioSystem
 {
-    public IAudioBackend Backend { get; set; } = new NullAudioBackend();
+    private readonly List<AudioSource> voiced = [];
+    private IAudioBackend backend = new NullAudioBackend();
+
+    /// <summary>
+    /// What plays the sound. A source still playing when the backend is replaced (the window opens after the
+    /// first scene has started its music) carries on through the new one, from the start of its clip.
+    /// </summary>
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set
+        {
+            if (ReferenceEquals(value, backend))
+            {
+                return;
+            }
+
+            var old = backend;
+            backend = value;
+            for (var i = voiced.Count - 1; i >= 0; i--)
+            {
+                voiced[i].MoveVoice(old, value);
+            }
+        }
+    }
 
     public AudioMixerGroup Master { get; } = new("Master");
 
     /// <summary>Scales every source; 0 silences the game (the listener's volume).</summary>
     public float Volume { get; set; } = 1f;
 
-    internal void Update(float realDelta) => Backend.Update(realDelta);
+    /// <summary>Told of every clip played; null when nobody listens.</summary>
+    public IAudioTap? Tap { get; set; }
+
+    internal int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var id = backend.Play(clip, volume, pitch, loop);
+        Tap?.OnPlay(clip, volume, pitch, loop, id != 0 && backend.PlaysOnDevice);
+        return id;
+    }
+
+    internal void Track(AudioSource source)
+    {
+        if (!voiced.Contains(source))
+        {
+            voiced.Add(source);
+        }
+    }
+
+    internal void Untrack(AudioSource source) => voiced.Remove(source);
+
+    internal void Update(float realDelta) => backend.Update(realDelta);
 }

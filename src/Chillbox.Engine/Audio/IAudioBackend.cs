@@ -9,6 +9,9 @@ public interface IAudioBackend
     /// <summary>False when no output device could be opened; the game runs on silently.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>Whether what plays reaches a real output device (a recorder or a silent stand-in says no).</summary>
+    bool PlaysOnDevice => false;
+
     int Play(AudioClip clip, float volume, float pitch, bool loop);
 
     void Stop(int voice);

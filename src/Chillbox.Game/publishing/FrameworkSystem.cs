@@ -1,5 +1,6 @@
 using Chillbox.Engine;
 using Tavorin.Platform;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
@@ -166,7 +167,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         config.BonusLevel = remote.GetBool("bonus_level", false);
         config.Zoning = remote.GetBool("zoning", false);
         config.Sound = remote.GetBool("new_placement_sound", false);
-        RemoteSoundOff = remote.GetBool("no_sound", false);
+        Tavo.GetSystem<SoundSystem>()?.SetRemoteSound(!remote.GetBool("no_sound", false));
         config.SetInter(remote.Get("level_end_inter", ""));
         config.NewInput = remote.GetBool("new_input", false);
         config.SetShop(remote.Get("skin_shop_values", AbsentSkinShop));
@@ -182,9 +183,6 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         config.NoThanksAppearDuration = remote.GetFloat("no_thanks_appear_duration", 2f);
         Tavo.GetSystem<LevelSystem>()?.SetAllLevels(remote.GetBool("rewarded_basket_levels", false));
     }
-
-    /// <summary>"no_sound": the sound system's remote switch gets its negation once sound lands.</summary>
-    public bool RemoteSoundOff { get; private set; }
 
     private void OnAdsInitialized()
     {

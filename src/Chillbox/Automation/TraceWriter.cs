@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Chillbox.Engine;
+using Chillbox.Engine.Audio;
 using Chillbox.Engine.Logging;
+using Tavorin.Platform;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Save;
 
@@ -10,9 +12,10 @@ namespace Chillbox.Automation;
 
 /// <summary>
 /// Writes what happened as JSON lines: every event sent on the bus with its plain fields, every log line at
-/// warning or above, every call to the analytics stand-ins, and at the end the save data.
+/// warning or above, every call to the analytics stand-ins, every sound played, every haptic asked for, and
+/// at the end the save data.
 /// </summary>
-public sealed class TraceWriter : IEventTap, ILogSink, IDisposable
+public sealed class TraceWriter : IEventTap, ILogSink, IAudioTap, IDisposable
 {
     private readonly World world;
     private readonly Stream stream;
@@ -70,6 +73,27 @@ public sealed class TraceWriter : IEventTap, ILogSink, IDisposable
     {
         Begin();
         json.WriteString("analytics", line);
+        End();
+    }
+
+    /// <summary>One clip started: its name, volume, pitch, whether it loops and whether an output device took it.</summary>
+    public void OnPlay(AudioClip clip, float volume, float pitch, bool loop, bool onDevice)
+    {
+        Begin();
+        json.WriteString("sound", clip.Name);
+        json.WriteNumber("volume", Math.Round(volume, 4));
+        json.WriteNumber("pitch", Math.Round(pitch, 4));
+        json.WriteBoolean("loop", loop);
+        json.WriteBoolean("device", onDevice);
+        End();
+    }
+
+    /// <summary>One haptic the game asked for, and what became of it.</summary>
+    public void WriteHaptic(HapticTypes pattern, HapticOutcome outcome)
+    {
+        Begin();
+        json.WriteString("haptic", pattern.ToString());
+        json.WriteString("outcome", outcome.ToString());
         End();
     }
 

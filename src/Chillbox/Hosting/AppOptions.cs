@@ -48,6 +48,12 @@ public sealed record AppOptions
     /// <summary>Draw every item model with its icon into this PNG and exit.</summary>
     public string? RenderCataloguePath { get; init; }
 
+    /// <summary>Play every synthesised sound in turn, then the music, and exit.</summary>
+    public bool PlaySounds { get; init; }
+
+    /// <summary>Write every synthesised sound and the music as WAV files into this folder and exit.</summary>
+    public string? ExportSoundsDir { get; init; }
+
     /// <summary>Show the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 }

@@ -145,8 +145,15 @@ public sealed class GameSession : IDisposable
             }
 
             EventManager.Tap = trace;
+            world.Audio.Tap = trace;
             log.AddSink(trace);
         }
+
+        world.Services.Register<IHapticsService>(new DesktopHapticsService((pattern, outcome) =>
+        {
+            log.Info($"haptic {pattern}: {outcome}");
+            trace?.WriteHaptic(pattern, outcome);
+        }));
 
         PublisherServices.Register(world, options, dataDir, log, trace);
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
@@ -201,6 +208,7 @@ public sealed class GameSession : IDisposable
     {
         Driver.Shutdown();
         EventManager.Tap = null;
+        World.Audio.Tap = null;
         trace?.Dispose();
         logFile?.Dispose();
     }

@@ -31,6 +31,8 @@ public static class OptionsParser
           --demo                show the renderer's demo scene instead of the game
           --render-catalogue FILE
                                 draw every item model with its icon into a PNG and exit
+          --play-sounds         play every synthesised sound in turn, then the music, and exit
+          --export-sounds DIR   write every synthesised sound and the music as WAV files into DIR and exit
           --help                show this text
         """;
 
@@ -71,6 +73,8 @@ public static class OptionsParser
                     "--demo" => o with { Demo = true },
                     "--content" => o with { ContentDir = Next() },
                     "--render-catalogue" => o with { RenderCataloguePath = Next() },
+                    "--play-sounds" => o with { PlaySounds = true },
+                    "--export-sounds" => o with { ExportSoundsDir = Next() },
                     "--help" or "-h" or "-?" => o with { ShowHelp = true },
                     _ => throw new OptionException($"Unknown option '{arg}'. Try --help."),
                 };

@@ -70,7 +70,8 @@ public sealed class RemoteConfigurationTests
         Assert.Empty(config.GroceryItems.RewardedItems);
         Assert.Same(levels.rewardedBasketAllLeves, levels.AllLevels);
         Assert.Equal(4, bridge.interstitialStartLevel);
-        Assert.True(bridge.RemoteSoundOff);
+        var sound = Tavo.GetSystem<Tavorin.Systems.AudioSystems.SoundSystem.SoundSystem>()!;
+        Assert.Equal((true, false), (sound.isRemoteSoundSet, sound.isSoundEnabled));
         Assert.Equal(1.5f, config.NoThanksAppearDuration);
     }
 

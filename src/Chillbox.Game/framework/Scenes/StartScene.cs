@@ -1,6 +1,8 @@
 using Chillbox.Engine;
 using Chillbox.Engine.Scenes;
 using Tavorin.Systems.App;
+using Tavorin.Systems.AudioSystems.MusicSystem;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.Cameras;
 using Tavorin.Systems.GameStates;
 using Tavorin.Systems.Inventory;
@@ -12,6 +14,7 @@ using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
 using Tavorin.Systems.Stars;
 using Tavorin.Systems.TimeScale;
+using Tavorin.Systems.Vibration;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.Scenes;
@@ -41,6 +44,9 @@ public static class StartScene
         Add<AppSystem>(world);
         Add<RemoteConfigurationSystem>(world);
         AddInventory(world, configureInventory);
+        Add<SoundSystem>(world);
+        Add<MusicSystem>(world);
+        Add<VibrationSystem>(world);
         Add<GamePlayPoolSystem>(world);
         Add<TimeScaleSystem>(world);
         Add<CameraSystem>(world);

@@ -87,5 +87,6 @@ public static class GameScene
         managers.AddComponent<BasketPoolManager>();
         managers.AddComponent<InputManager>();
         managers.AddComponent<Tavorin.Inter.InterstitalManager>();
+        Tavorin.Systems.AudioSystems.InGameAudio.AddTo(world, managers.Transform);
     }
 }
