@@ -56,4 +56,7 @@ public sealed record AppOptions
 
     /// <summary>Show the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Report the network as unreachable, whatever the real check finds.</summary>
+    public bool Offline { get; init; }
 }

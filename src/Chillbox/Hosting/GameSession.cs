@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
 
     private readonly StreamWriter? logFile;
     private readonly TraceWriter? trace;
+    private ReachabilityProbe? reachability;
 
     private GameSession(World world, FrameDriver driver, StreamWriter? logFile, TraceWriter? trace)
     {
@@ -156,12 +157,24 @@ public sealed class GameSession : IDisposable
         }));
 
         PublisherServices.Register(world, options, dataDir, log, trace);
+
+        // NOTE: headless runs stay reachable unless told otherwise, so scripted runs repeat exactly.
+        ReachabilityProbe? reachability = null;
+        if (options.Offline)
+        {
+            app.InternetReachability = NetworkReachability.NotReachable;
+        }
+        else if (!options.Headless)
+        {
+            reachability = ReachabilityProbe.Start(world);
+        }
+
         var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         var driver = new FrameDriver(world, options.Frames, script);
         if (options.RenderCataloguePath != null)
         {
             CatalogueScene.Build(world);
-            return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace), null);
+            return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace) { reachability = reachability }, null);
         }
 
         if (options.Demo)
@@ -184,7 +197,7 @@ public sealed class GameSession : IDisposable
         {
             Tavo.GetSystem<LevelSystem>()?.SetLevelIndex(level);
         }
-        return (new GameSession(world, driver, logFile, trace), null);
+        return (new GameSession(world, driver, logFile, trace) { reachability = reachability }, null);
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
@@ -211,5 +224,6 @@ public sealed class GameSession : IDisposable
         World.Audio.Tap = null;
         trace?.Dispose();
         logFile?.Dispose();
+        reachability?.Dispose();
     }
 }

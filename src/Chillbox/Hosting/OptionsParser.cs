@@ -29,6 +29,7 @@ public static class OptionsParser
                                 finished, skipped, failed or unavailable (headless default: finished)
           --content DIR         play the catalogue and levels of DIR instead of the shipped content
           --demo                show the renderer's demo scene instead of the game
+          --offline             act as if the network were unreachable (the no-internet pop-up)
           --render-catalogue FILE
                                 draw every item model with its icon into a PNG and exit
           --play-sounds         play every synthesised sound in turn, then the music, and exit
@@ -71,6 +72,7 @@ public static class OptionsParser
                     "--reset-save" => o with { ResetSave = true },
                     "--ads" => o with { Ads = AdOutcome(arg, Next()) },
                     "--demo" => o with { Demo = true },
+                    "--offline" => o with { Offline = true },
                     "--content" => o with { ContentDir = Next() },
                     "--render-catalogue" => o with { RenderCataloguePath = Next() },
                     "--play-sounds" => o with { PlaySounds = true },

@@ -27,10 +27,11 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.True(At("BoxReadyEvent") < At("SpawnObjectPoolableEvent"));
         Assert.True(At("SpawnObjectPoolableEvent") < At("LevelWinEvent") && At("LevelWinEvent") < At("GameWonEvent"));
 
-        // Level 1 holds six oranges and six apples: one placed copy for each.
+        // Level 1 holds six oranges and six apples: one placed copy for each, after the guide's take-out lesson.
         var level = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameSession.ContentFolder(), "levels", "rewardedAllLevesPerTwo", "01.json"))).RootElement;
         var items = level.GetProperty("baskets").EnumerateArray().Sum(b => b.GetProperty("count").GetInt32());
-        Assert.Equal(items, events.Count(e => e == "SpawnObjectPoolableEvent"));
+        Assert.Equal(1, events.Count(e => e == "DespawnObjectPoolableEvent"));
+        Assert.Equal(items, events.Count(e => e == "SpawnObjectPoolableEvent") - 1);
         Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
 
         // The analytics stand-in: one trace line and one log line per call.

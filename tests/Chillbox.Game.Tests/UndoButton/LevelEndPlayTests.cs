@@ -18,6 +18,11 @@ public sealed class LevelEndPlayTests : IDisposable
         for (var i = 0; i < 6; i++)
         {
             steps.Add(Tap("cell", ("box", 0), ("row", 1 - (i / 3)), ("col", i % 3)));
+            if (i == 0)
+            {
+                // The first level's guide: undo on, take the copy out, pick again and put it back.
+                steps.AddRange([new { frames = 30 }, Tap("undo"), new { frames = 10 }, Tap("cell", ("box", 0), ("row", 1), ("col", 0)), new { frames = 10 }, Tap("basket", ("index", 0)), new { frames = 2 }, Tap("cell", ("box", 0), ("row", 1), ("col", 0))]);
+            }
         }
 
         steps.AddRange([new { frames = 10 }, Tap("boxReturn"), new { wait = 1.0 }, Tap("box", ("index", 1)), new { wait = 1.0 }, Tap("basket", ("index", 1)), new { frames = 2 }]);
@@ -33,7 +38,7 @@ public sealed class LevelEndPlayTests : IDisposable
         List<JsonElement> Sent(string name) => events.Where(l => l.GetProperty("event").GetString() == name).ToList();
 
         Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
-        Assert.Equal(7, Sent("SpawnObjectPoolableEvent").Count);
+        Assert.Equal(7, Sent("SpawnObjectPoolableEvent").Count - Sent("DespawnObjectPoolableEvent").Count);
         Assert.NotEmpty(Sent("LevelWinnableEvent"));
         Assert.Empty(Sent("LevelWinEvent"));
         Assert.Equal(58, Sent("NextLevelTappedEvent").Single().GetProperty("fields").GetProperty("accuracyRatio").GetInt32());

@@ -16,6 +16,8 @@ using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
+using Tavorin.UI.MainWindows.Events;
+using Tavorin.UI.Tutorial;
 using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.Baskets;
@@ -74,9 +76,6 @@ public class BasketManager : Component
 
     /// <summary>The row's collider; touches count only when they hit it first.</summary>
     public BoxCollider? boxCollider;
-
-    /// <summary>Raised on every counted drag step while the player's highest level is 2 (the swipe hint's end).</summary>
-    public event Action? SecondLevelSwipeSeen;
 
     private InputSystem? inputSystem;
     private GameStateSystem? gameStateSystem;
@@ -290,6 +289,8 @@ public class BasketManager : Component
         EventManager.RegisterHandler<BoxUnreadyEvent>(OnBoxUnready);
         EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
         EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
+        EventManager.RegisterHandler<TutorialEvent>(OnTutorial);
+        EventManager.RegisterHandler<TutorialStateEnded>(OnTutorialStateEnded);
     }
 
     protected override void OnDisable()
@@ -312,6 +313,8 @@ public class BasketManager : Component
         EventManager.UnregisterHandler<BoxUnreadyEvent>(OnBoxUnready);
         EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
         EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
+        EventManager.UnregisterHandler<TutorialEvent>(OnTutorial);
+        EventManager.UnregisterHandler<TutorialStateEnded>(OnTutorialStateEnded);
         World.Tweens.KillTarget(Transform);
     }
 
@@ -404,7 +407,7 @@ public class BasketManager : Component
         pivotPoint = point;
         if (!isTutorialSecond && levelSystem?.HighestLevelNumber == 2)
         {
-            SecondLevelSwipeSeen?.Invoke();
+            EventManager.Send(TutorialEndEvent.Create());
         }
     }
 
@@ -436,6 +439,22 @@ public class BasketManager : Component
     private void OnLevelUnloadUIGrid(LevelUnloadUIGridEvent e) => isGameEnded = false;
 
     private void OnBoxControlInput(BoxControlInputEvent e) => isBoxInTransition = true;
+
+    private void OnTutorial(TutorialEvent e)
+    {
+        if (e.LevelIndex == 1)
+        {
+            isTutorial = true;
+        }
+    }
+
+    private void OnTutorialStateEnded(TutorialStateEnded e)
+    {
+        if (e.TutorialState == 1)
+        {
+            isTutorial = false;
+        }
+    }
 
     private void OnBoxControlReset(BoxControlResetEvent e) => isBoxInTransition = true;
 

@@ -4,12 +4,10 @@ using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.GameStates;
 
-/// <summary>The main menu.</summary>
+/// <summary>The main menu. It stays up over the first level when this state ends, until play starts.</summary>
 public class GameInitialState : BaseGameState
 {
     protected override void InvokeStateStartEvent() => EventManager.Send(GameInitialEvent.Create(this));
 
     protected override void OnStateStart() => GameStateWindows.Show<MainMenuWindow>();
-
-    protected override void OnStateStop() => GameStateWindows.Hide<MainMenuWindow>();
 }

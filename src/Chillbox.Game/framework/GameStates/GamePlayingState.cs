@@ -8,7 +8,12 @@ public class GamePlayingState : BaseGameState
 {
     protected override void InvokeStateStartEvent() => EventManager.Send(GamePlayingEvent.Create(this));
 
-    protected override void OnStateStart() => GameStateWindows.Show<GamePlayWindow>();
+    // NOTE: the main menu stays over the loaded first level until play starts, not until the initial state ends.
+    protected override void OnStateStart()
+    {
+        GameStateWindows.Hide<MainMenuWindow>();
+        GameStateWindows.Show<GamePlayWindow>();
+    }
 
     protected override void OnStateStop()
     {

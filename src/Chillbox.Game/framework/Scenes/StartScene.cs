@@ -56,12 +56,14 @@ public static class StartScene
 
         // NOTE: the static main canvas belongs to this scene: the level label and the pop-ups' safe area live on it.
         Tavo.GetSystem<WindowSystem>()?.ForceGet<StaticMainCanvas>();
-        Add<ConnectionSystem.ConnectionSystem>(world);
         AddSceneSystem(world);
         AddLevelSystem(world, configureLevels);
         Add<GameStateSystem>(world);
         Add<StarSystem>(world);
         Add<FrameworkSystem>(world);
+
+        // NOTE: after the bridge has read the remote values: the check starts only when they allow it.
+        Add<ConnectionSystem.ConnectionSystem>(world);
     }
 
     private static void AddInventory(World world, Action<InventorySystem>? configure)

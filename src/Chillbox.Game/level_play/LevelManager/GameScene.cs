@@ -88,5 +88,6 @@ public static class GameScene
         managers.AddComponent<InputManager>();
         managers.AddComponent<Tavorin.Inter.InterstitalManager>();
         Tavorin.Systems.AudioSystems.InGameAudio.AddTo(world, managers.Transform);
+        managers.AddComponent<Tavorin.UI.Tutorial.TutorialManager>();
     }
 }

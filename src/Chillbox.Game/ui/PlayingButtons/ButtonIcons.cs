@@ -117,10 +117,10 @@ public static class ButtonIcons
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
+    internal static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    internal static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
         var t = MathUtil.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
@@ -152,7 +152,7 @@ public static class ButtonIcons
 
     /// <summary>Signed distance to a triangle with corners in either winding (exact enough for a soft edge).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    internal static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         var inside = Side(p, a, b) * Side(c, a, b) >= 0f && Side(p, b, c) * Side(a, b, c) >= 0f && Side(p, c, a) * Side(b, c, a) >= 0f;
         var edge = MathF.Min(Segment(p, a, b), MathF.Min(Segment(p, b, c), Segment(p, c, a)));
@@ -163,7 +163,7 @@ public static class ButtonIcons
     private static float Side(Vector2 p, Vector2 a, Vector2 b) => ((b.X - a.X) * (p.Y - a.Y)) - ((b.Y - a.Y) * (p.X - a.X));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
+    internal static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
     {
         var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;

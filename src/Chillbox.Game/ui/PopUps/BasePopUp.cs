@@ -9,6 +9,11 @@ public abstract class BasePopUp : BaseWindow, IPopUp
     private static readonly WaitForEndOfFrame EndOfFrame = new();
     private Routine? destroyCoroutine;
 
+    /// <summary>The full-screen background; a tap on it closes the pop-up.</summary>
+    public Chillbox.Engine.UI.Button? backgroundButton;
+
+    protected override void Initialize() => backgroundButton?.OnClick.AddListener(OnBackgroundTap);
+
     public virtual void OnBackgroundTap() => Disappear(null, null, false);
 
     protected override void OnDisappearingComplete()

@@ -22,6 +22,9 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
 
     public bool IsDisappearing { get; private set; }
 
+    /// <summary>True once the window has registered with the window system (its first frame).</summary>
+    public bool IsRegistered { get; private set; }
+
     /// <summary>Every window below this one, inactive ones included; cached on first use.</summary>
     public IReadOnlyList<IWindow> Windows
     {
@@ -107,7 +110,11 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
         }
     }
 
-    protected override void Start() => Systems.Tavo.GetSystem<WindowSystem>()?.Add(this);
+    protected override void Start()
+    {
+        Systems.Tavo.GetSystem<WindowSystem>()?.Add(this);
+        IsRegistered = true;
+    }
 
     protected override void OnDestroy()
     {

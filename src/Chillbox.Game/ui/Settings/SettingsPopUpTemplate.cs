@@ -1,0 +1,66 @@
+using System.Numerics;
+using Chillbox.Engine;
+using Chillbox.Engine.Automation;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.UI;
+using Tavorin.UI.MainWindows;
+using Tavorin.UI.PlayingButtons;
+using Tavorin.UI.Windows;
+
+namespace Tavorin.UI.Settings;
+
+/// <summary>The settings card: a row each for sound, music and vibration with a sliding switch, and a close button.</summary>
+public static class SettingsPopUpTemplate
+{
+    public const string TITLE = "Settings";
+    public const string CLOSE = "Close";
+
+    public static readonly Vector2 CardSize = new(820f, 980f);
+    public static readonly Vector2 SwitchSize = new(230f, 110f);
+    public static readonly Color Ribbon = Color.FromBytes(0x2D, 0x7F, 0xF0);
+    public static readonly Color RibbonEdge = Color.FromBytes(0x1D, 0x5C, 0xB8);
+
+    public static SceneObject Build(World world)
+    {
+        var (root, contents, card, title, background) = PopUpKit.Frame(world, nameof(SettingsPopUp), CardSize, Ribbon, RibbonEdge);
+        title.Value = TITLE;
+        var popUp = new SettingsPopUp { backgroundButton = background, contents = contents };
+        popUp.soundToggle = Row(world, card, "Sound", 190f, "settingsSound");
+        popUp.musicToggle = Row(world, card, "Music", 10f, "settingsMusic");
+        popUp.vibrationToggle = Row(world, card, "Vibration", -170f, "settingsVibration");
+
+        var (closeRect, close, caption) = WindowKit.PillButton(world, card, "CloseButton", new Vector2(0.5f, 0.5f), new Vector2(460f, 150f), new Vector2(0f, -360f), WindowKit.Green, WindowKit.GreenDark, 76f);
+        caption.Value = CLOSE;
+        close.OnClick.AddListener(popUp.OnBackgroundTap);
+        AutomationTarget.Mark(closeRect.SceneObject, "settingsClose");
+
+        root.AddComponent(popUp);
+        return root;
+    }
+
+    /// <summary>A label on the left and a sliding switch on the right; the switch is the toggle the player taps.</summary>
+    private static Toggle Row(World world, Transform card, string name, float y, string target)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var label = WindowKit.Label(world, card, name + "Label", centre, new Vector2(380f, 110f), new Vector2(-150f, y), 72f, WindowKit.Ink, 0f);
+        label.Value = name;
+        label.Alignment = TextAnchor.MiddleLeft;
+
+        var track = WindowKit.Rect(world, card, name + "Switch", centre, SwitchSize, new Vector2(210f, y));
+        var trackImage = track.SceneObject.AddComponent<Image>();
+        trackImage.CornerRadius = SwitchSize.Y * 0.5f;
+        var knobSize = SwitchSize.Y - 22f;
+        var knob = WindowKit.Picture(world, track.Transform, "Knob", new Sprite(ButtonIcons.Disc()), centre, knobSize, Vector2.Zero);
+        knob.Color = Color.White;
+
+        var toggle = track.SceneObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = trackImage;
+        var slider = track.SceneObject.AddComponent<ToggleController>();
+        slider.toggle = track;
+        slider.toggleBgImage = trackImage;
+        slider.handle = knob.RectTransform;
+        AutomationTarget.Mark(track.SceneObject, target);
+        return toggle;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Rendering;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.UI.Tutorial;
+
+/// <summary>Pictures of the screens around play, painted in code: the guiding hand and the settings gear.</summary>
+public static class ShellIcons
+{
+    /// <summary>Where the hand's fingertip is, as a share of the picture (the hand's pivot).</summary>
+    public static readonly Vector2 FingerTip = new(0.4f, 0.97f);
+
+    private static readonly Color Outline = Color.FromBytes(0x23, 0x2B, 0x3A);
+
+    /// <summary>A white hand pointing up with its index finger, outlined in ink.</summary>
+    public static Texture2D Hand() => ButtonIcons.Paint(
+        "Hand",
+        (Outline, p => HandDistance(p) - 0.035f),
+        (Color.White, HandDistance));
+
+    /// <summary>A white gear with eight teeth and a hole.</summary>
+    public static Texture2D Gear()
+    {
+        var c = new Vector2(0.5f);
+        return ButtonIcons.Paint("Gear", (Color.White, p =>
+        {
+            var d = ButtonIcons.Circle(p, c, 0.3f);
+            for (var i = 0; i < 8; i++)
+            {
+                var a = i * MathF.PI / 4f;
+                var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                d = MathF.Min(d, ButtonIcons.Segment(p, c + (dir * 0.28f), c + (dir * 0.38f)) - 0.07f);
+            }
+
+            return MathF.Max(d, -ButtonIcons.Circle(p, c, 0.13f));
+        }));
+    }
+
+    private static float HandDistance(Vector2 p)
+    {
+        var finger = ButtonIcons.Segment(p, new Vector2(0.4f, 0.5f), new Vector2(0.4f, 0.86f)) - 0.085f;
+        var palm = ButtonIcons.RoundedBox(p, new Vector2(0.52f, 0.34f), new Vector2(0.2f, 0.2f), 0.1f);
+        var knuckles = ButtonIcons.Segment(p, new Vector2(0.56f, 0.52f), new Vector2(0.66f, 0.5f)) - 0.07f;
+        var thumb = ButtonIcons.Segment(p, new Vector2(0.32f, 0.36f), new Vector2(0.2f, 0.5f)) - 0.065f;
+        return MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb));
+    }
+}

@@ -1,0 +1,490 @@
+using System.Collections;
+using System.Numerics;
+using Chillbox.Engine.Scenes;
+using Chillbox.Engine.Tweening;
+using Chillbox.Engine.UI;
+using Tavorin.Baskets;
+using Tavorin.Baskets.Events;
+using Tavorin.Fridge.Events;
+using Tavorin.Inputs.Events;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.LevelManagement;
+using Tavorin.LevelPlay.Placement.Events;
+using Tavorin.Systems;
+using Tavorin.Systems.Cameras;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Levels;
+using Tavorin.Systems.Levels.Events;
+using Tavorin.UI.MainWindows.Events;
+using Tavorin.UI.UIGrid.Buttons;
+using Tavorin.UI.Windows;
+
+namespace Tavorin.UI.Tutorial;
+
+/// <summary>
+/// Guides the first two levels with a hand on screen. Level 1: over the box to open, over the middle basket,
+/// a drag from the baskets to the box, the undo toggle, a drag back out, then the guide ends; basket picks are
+/// blocked until a box opens. Level 2: a swipe over the basket row until the player drags it.
+/// Once the undo lesson is over, level 1 keeps pointing at the next move (a basket with items, then the
+/// drag), so a new player who only follows the hand finishes the level.
+/// </summary>
+public sealed class TutorialManager : Component
+{
+    public const float RAISE = 100f;
+    public const float SWIPE_DISTANCE = 250f;
+
+    /// <summary>The hand image, under the static main canvas's safe area; made on the first frame when not authored.</summary>
+    public RectTransform? handTransform;
+
+    /// <summary>The drag gesture's ends, anchored in the safe area: above the baskets and over the open box.</summary>
+    public Vector2 startDrag = new(0f, -520f);
+    public Vector2 endDrag = new(0f, 80f);
+
+    public RectTransform? undoButton;
+    public RectTransform? resetBoxButton;
+    public SceneObject? boxTransform;
+    public Transform? middleBasketTransform;
+
+    private readonly List<BasketController> baskets = [];
+    private LevelSystem? levelSystem;
+    private CameraSystem? cameraSystem;
+    private Transform? openBox;
+    private BaseBoxGrid? openGrid;
+    private bool undoLessonDone;
+    private Action? startDragLoop;
+
+    private int HighestLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.HighestLevelNumber ?? 0;
+
+    private bool IsFirstLevel => HighestLevel == 1;
+
+    protected override void Awake()
+    {
+        levelSystem = Tavo.GetSystem<LevelSystem>();
+        cameraSystem = Tavo.GetSystem<CameraSystem>();
+        startDragLoop = () => DragLoop(startDrag, endDrag);
+    }
+
+    protected override void Start() => handTransform ??= TutorialHandTemplate.Build(World, Tavo.GetSystem<WindowSystem>()?.Get<StaticMainCanvas>()?.SafeAreaRectTransform);
+
+    protected override void OnEnable()
+    {
+        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
+        EventManager.RegisterHandler<FirstBoxEvent>(OnFirstBox);
+        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
+        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
+        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
+        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        EventManager.RegisterHandler<ButtonsActiveEvent>(OnButtonsActive);
+        EventManager.RegisterHandler<BasketsReadyEvent>(OnBasketsReady);
+        EventManager.RegisterHandler<TutorialEndEvent>(OnTutorialEnd);
+        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
+        EventManager.UnregisterHandler<FirstBoxEvent>(OnFirstBox);
+        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
+        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
+        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
+        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        EventManager.UnregisterHandler<ButtonsActiveEvent>(OnButtonsActive);
+        EventManager.UnregisterHandler<BasketsReadyEvent>(OnBasketsReady);
+        EventManager.UnregisterHandler<TutorialEndEvent>(OnTutorialEnd);
+        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        HideHand();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (handTransform != null && !handTransform.SceneObject.IsDestroyed)
+        {
+            World.Destroy(handTransform.SceneObject);
+        }
+    }
+
+    /// <summary>Whether the hand is up (for tests and scripts).</summary>
+    public bool IsHandShown => handTransform != null && handTransform.SceneObject.ActiveSelf;
+
+    private void OnFirstBox(FirstBoxEvent e) => boxTransform = e.BaseBox;
+
+    private void OnLevelLoadUIGrid(LevelLoadUIGridEvent e)
+    {
+        undoLessonDone = false;
+        openBox = null;
+        baskets.Clear();
+        baskets.AddRange(e.BasketData);
+        middleBasketTransform = MiddleBasket(e.BasketData)?.Transform;
+        handTransform?.SceneObject.SetActive(HighestLevel < 3);
+        if (!IsFirstLevel)
+        {
+            HideHand();
+            return;
+        }
+
+        if (boxTransform != null && Begin())
+        {
+            handTransform!.AnchoredPosition = WorldToHand(boxTransform.Transform.Position);
+            Pulse();
+        }
+
+        StepEnded(0);
+    }
+
+    private void OnButtonsActive(ButtonsActiveEvent e)
+    {
+        undoButton = e.ButtonManager?.UndoButton();
+        resetBoxButton = e.ButtonManager?.BoxReturnButton();
+        if (IsFirstLevel && !undoLessonDone)
+        {
+            EventManager.Send(TutorialEvent.Create(1));
+            resetBoxButton?.SceneObject.SetActive(false);
+        }
+    }
+
+    private void OnBasketsReady(BasketsReadyEvent e)
+    {
+        if (IsFirstLevel && openBox == null)
+        {
+            // NOTE: the row clears its gate when it lays out, so the block goes up again after that.
+            EventManager.Send(TutorialEvent.Create(1));
+            return;
+        }
+
+        if (HighestLevel != 2)
+        {
+            return;
+        }
+
+        middleBasketTransform = MiddleBasket(e.BasketController)?.Transform;
+        EventManager.Send(TutorialEvent.Create(2));
+        if (middleBasketTransform != null && Begin())
+        {
+            var at = WorldToHand(middleBasketTransform.Position) + new Vector2(0f, RAISE);
+            var hand = handTransform!;
+            hand.AnchoredPosition = at;
+            var t = hand.Transform;
+            var tweens = World.Tweens;
+            tweens.CreateSequence()
+                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
+                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, new Vector3(1.25f, 1.25f, 1f), 0.5f))
+                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
+                .Append(tweens.AnchorPos(hand, at + new Vector2(SWIPE_DISTANCE, 0f), 1f))
+                .SetLoops(-1, LoopType.Restart)
+                .AsTween()
+                .SetTarget(hand);
+        }
+
+        EventManager.Send(TutorialEvent.Create(2));
+    }
+
+    private void OnTutorialEnd(TutorialEndEvent e)
+    {
+        if (HighestLevel != 2 || !IsHandShown)
+        {
+            return;
+        }
+
+        HideHand();
+        resetBoxButton?.SceneObject.SetActive(true);
+    }
+
+    private void OnBoxControlInput(BoxControlInputEvent e)
+    {
+        openBox = e.BoxController?.Transform;
+        openGrid = e.BaseBoxGrid;
+        if (!IsFirstLevel)
+        {
+            return;
+        }
+
+        PointAtBasket(undoLessonDone ? BasketWithItems(-1) : middleBasketTransform);
+        StepEnded(1);
+    }
+
+    private void OnObjectPick(ObjectPickEvent e)
+    {
+        if (!IsFirstLevel || e.pickedObject == null)
+        {
+            return;
+        }
+
+        if (Begin())
+        {
+            DragLoop(startDrag, endDrag);
+        }
+
+        StepEnded(2);
+    }
+
+    private void OnSpawnObjectPoolable(SpawnObjectPoolableEvent e)
+    {
+        if (!IsFirstLevel)
+        {
+            return;
+        }
+
+        if (undoLessonDone)
+        {
+            StartCoroutine(NextMoveAfterPlacement(e.ObjectID));
+            return;
+        }
+
+        if (handTransform != null)
+        {
+            World.Tweens.KillTarget(handTransform);
+        }
+
+        StartCoroutine(PointAtToggle());
+        StepEnded(3);
+    }
+
+    private void OnToggleSpawn(ToggleSpawnEvent e)
+    {
+        if (!IsFirstLevel || undoLessonDone || !e.IsDespawnAvalible)
+        {
+            return;
+        }
+
+        if (Begin())
+        {
+            DragLoop(endDrag, startDrag);
+        }
+
+        StepEnded(4);
+    }
+
+    private void OnDespawnObjectPoolable(DespawnObjectPoolableEvent e)
+    {
+        if (!IsFirstLevel || undoLessonDone)
+        {
+            return;
+        }
+
+        undoLessonDone = true;
+        resetBoxButton?.SceneObject.SetActive(true);
+        HideHand();
+        StepEnded(5);
+
+        // The guide is over; the next move is to pick again.
+        PointAtBasket(BasketWithItems(-1));
+    }
+
+    // After the lesson: the box goes back, so the next move is another box with room.
+    private void OnBoxControlReset(BoxControlResetEvent e)
+    {
+        openGrid = null;
+        if (IsFirstLevel && undoLessonDone)
+        {
+            PointAtWorld(BoxWithRoom());
+        }
+    }
+
+    private void OnLevelUnloaded(LevelUnloadedEvent e)
+    {
+        HideHand();
+        openBox = null;
+    }
+
+    private IEnumerator PointAtToggle()
+    {
+        while (undoButton != null && World.Tweens.IsTweening(undoButton))
+        {
+            yield return null;
+        }
+
+        if (undoButton == null || handTransform == null || World.Tweens.IsTweening(handTransform))
+        {
+            yield break;
+        }
+
+        if (Begin())
+        {
+            handTransform.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -45f * MathF.PI / 180f);
+            handTransform.AnchoredPosition = ScreenToHand(undoButton.ScreenRect.Center) - new Vector2(undoButton.Size.X * 0.25f, 0f);
+            Pulse();
+        }
+    }
+
+    // NOTE: the basket's count goes down on the same placement, so it is read a frame later.
+    private IEnumerator NextMoveAfterPlacement(int objectID)
+    {
+        yield return null;
+        if (openGrid != null && openGrid.FilledGridCount >= openGrid.GridCount)
+        {
+            if (resetBoxButton != null && Begin())
+            {
+                handTransform!.AnchoredPosition = ScreenToHand(resetBoxButton.ScreenRect.Center) - new Vector2(resetBoxButton.Size.X * 0.25f, 0f);
+                handTransform.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -45f * MathF.PI / 180f);
+                Pulse();
+            }
+
+            yield break;
+        }
+
+        var basket = FindBasket(objectID);
+        if (basket != null && basket.ActiveObjectCount() > 0)
+        {
+            if (!World.Tweens.IsTweening(handTransform!) && Begin())
+            {
+                DragLoop(startDrag, endDrag);
+            }
+
+            yield break;
+        }
+
+        PointAtBasket(BasketWithItems(objectID));
+    }
+
+    private void PointAtBasket(Transform? basket)
+    {
+        if (basket == null || !Begin())
+        {
+            return;
+        }
+
+        handTransform!.AnchoredPosition = WorldToHand(basket.Position) + new Vector2(0f, RAISE);
+        Pulse();
+    }
+
+    private void PointAtWorld(Transform? target)
+    {
+        if (target == null || !Begin())
+        {
+            return;
+        }
+
+        handTransform!.AnchoredPosition = WorldToHand(target.Position);
+        Pulse();
+    }
+
+    /// <summary>The first of the level's boxes that is not full, or none.</summary>
+    private Transform? BoxWithRoom()
+    {
+        var boxes = World.FindObjectOfType<LevelManager>()?.baseBoxGrids;
+        if (boxes == null)
+        {
+            return null;
+        }
+
+        foreach (var box in boxes)
+        {
+            var grid = box.IsDestroyed ? null : box.GetComponentInChildren<BaseBoxGrid>();
+            if (grid != null && grid.GridCount > 0 && grid.FilledGridCount < grid.GridCount)
+            {
+                return box.Transform;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Kills the hand's tweens and shows it upright at scale 1; false when there is no hand.</summary>
+    private bool Begin()
+    {
+        var hand = handTransform;
+        if (hand == null)
+        {
+            return false;
+        }
+
+        World.Tweens.KillTarget(hand);
+        hand.SceneObject.SetActive(true);
+        hand.Transform.LocalScale = Vector3.One;
+        hand.Transform.LocalRotation = Quaternion.Identity;
+        return true;
+    }
+
+    private void Pulse()
+    {
+        var hand = handTransform!;
+        var t = hand.Transform;
+        var tweens = World.Tweens;
+        tweens.CreateSequence()
+            .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, new Vector3(1.25f, 1.25f, 1f), 0.5f))
+            .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
+            .SetLoops(-1, LoopType.Restart)
+            .AsTween()
+            .SetTarget(hand);
+    }
+
+    private void DragLoop(Vector2 from, Vector2 to)
+    {
+        var hand = handTransform!;
+        hand.AnchoredPosition = from;
+        var tweens = World.Tweens;
+        tweens.CreateSequence()
+            .Append(tweens.AnchorPos(hand, to, 1f))
+            .Append(tweens.AnchorPos(hand, from, 1f))
+            .SetLoops(-1, LoopType.Restart)
+            .AsTween()
+            .SetTarget(hand);
+    }
+
+    private void HideHand()
+    {
+        if (handTransform == null || handTransform.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        World.Tweens.KillTarget(handTransform);
+        handTransform.SceneObject.SetActive(false);
+    }
+
+    private void StepEnded(int step) => EventManager.Send(TutorialStateEnded.Create(step));
+
+    private static BasketController? MiddleBasket(List<BasketController> list) => list.Count == 0 ? null : list[(int)(list.Count * 0.5f)];
+
+    private BasketController? FindBasket(int objectID)
+    {
+        foreach (var b in baskets)
+        {
+            if (b.objectID == objectID)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The middle basket if it still has items, else the first one that has; none when all are used.</summary>
+    private Transform? BasketWithItems(int except)
+    {
+        var middle = MiddleBasket(baskets);
+        if (middle != null && middle.objectID != except && middle.ActiveObjectCount() > 0)
+        {
+            return middle.Transform;
+        }
+
+        foreach (var b in baskets)
+        {
+            if (b.objectID != except && b.ActiveObjectCount() > 0 && !b.isRewardedVideoBasket)
+            {
+                return b.Transform;
+            }
+        }
+
+        return null;
+    }
+
+    private Vector2 WorldToHand(Vector3 world)
+    {
+        var camera = (cameraSystem ??= Tavo.GetSystem<CameraSystem>())?.MainCamera;
+        if (camera == null)
+        {
+            return Vector2.Zero;
+        }
+
+        var screen = camera.WorldToScreenPoint(world);
+        return ScreenToHand(new Vector2(screen.X, screen.Y));
+    }
+
+    private Vector2 ScreenToHand(Vector2 screen) =>
+        handTransform?.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } parent ? parent.ScreenToLocalPoint(screen) : screen;
+}
