@@ -26,6 +26,8 @@ public static class StartUpIcons
         yield return MainWindowIcons.StarSlot;
         yield return MainWindowIcons.Key;
         yield return MainWindowIcons.KeySlot;
+        yield return Tutorial.ShellIcons.Hand;
+        yield return Tutorial.ShellIcons.Gear;
     }
 
     /// <summary>Starts painting every start-up picture off the main thread; a picture asked for before it is done waits for it.</summary>

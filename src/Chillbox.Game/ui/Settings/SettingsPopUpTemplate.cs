@@ -51,7 +51,7 @@ public static class SettingsPopUpTemplate
         var trackImage = track.SceneObject.AddComponent<Image>();
         trackImage.CornerRadius = SwitchSize.Y * 0.5f;
         var knobSize = SwitchSize.Y - 22f;
-        var knob = WindowKit.Picture(world, track.Transform, "Knob", new Sprite(ButtonIcons.Disc()), centre, knobSize, Vector2.Zero);
+        var knob = WindowKit.Picture(world, track.Transform, "Knob", ButtonIcons.Disc.Sprite(world), centre, knobSize, Vector2.Zero);
         knob.Color = Color.White;
 
         var toggle = track.SceneObject.AddComponent<Toggle>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.Tutorial;
@@ -8,19 +9,21 @@ namespace Tavorin.UI.Tutorial;
 /// <summary>Pictures of the screens around play, painted in code: the guiding hand and the settings gear.</summary>
 public static class ShellIcons
 {
+    private static readonly Color Outline = Color.FromBytes(0x23, 0x2B, 0x3A);
+
     /// <summary>Where the hand's fingertip is, as a share of the picture (the hand's pivot).</summary>
     public static readonly Vector2 FingerTip = new(0.4f, 0.97f);
 
-    private static readonly Color Outline = Color.FromBytes(0x23, 0x2B, 0x3A);
-
     /// <summary>A white hand pointing up with its index finger, outlined in ink.</summary>
-    public static Texture2D Hand() => ButtonIcons.Paint(
+    public static readonly PaintedIcon Hand = new("Hand", static () => ButtonIcons.Paint(
         "Hand",
         (Outline, p => HandDistance(p) - 0.035f),
-        (Color.White, HandDistance));
+        (Color.White, HandDistance)));
 
     /// <summary>A white gear with eight teeth and a hole.</summary>
-    public static Texture2D Gear()
+    public static readonly PaintedIcon Gear = new("Gear", PaintGear);
+
+    private static Texture2D PaintGear()
     {
         var c = new Vector2(0.5f);
         return ButtonIcons.Paint("Gear", (Color.White, p =>

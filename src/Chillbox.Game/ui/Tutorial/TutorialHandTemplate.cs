@@ -29,7 +29,7 @@ public static class TutorialHandTemplate
         var picture = world.CreateObject("Picture", obj.Transform);
         picture.AddComponent<RectTransform>().Place(centre, new Vector2(SIZE, SIZE), Vector2.Zero, ShellIcons.FingerTip);
         var image = picture.AddComponent<Image>();
-        image.Sprite = new Sprite(ShellIcons.Hand());
+        image.Sprite = ShellIcons.Hand.Sprite(world);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         AutomationTarget.Mark(obj, "tutorialHand");
