@@ -119,10 +119,14 @@ public sealed class TutorialManager : Component
         baskets.Clear();
         baskets.AddRange(e.BasketData);
         middleBasketTransform = MiddleBasket(e.BasketData)?.Transform;
-        handTransform?.SceneObject.SetActive(HighestLevel < 3);
-        if (!IsFirstLevel)
+        // NOTE: level 2's swipe is shown on the row's own event, which may come before this one; it is left alone.
+        if (HighestLevel >= 3)
         {
             HideHand();
+        }
+
+        if (!IsFirstLevel)
+        {
             return;
         }
 
@@ -160,9 +164,17 @@ public sealed class TutorialManager : Component
             return;
         }
 
-        middleBasketTransform = MiddleBasket(e.BasketController)?.Transform;
         EventManager.Send(TutorialEvent.Create(2));
-        if (middleBasketTransform != null && Begin())
+        StartCoroutine(ShowSwipe(e.BasketController));
+        EventManager.Send(TutorialEvent.Create(2));
+    }
+
+    // NOTE: a frame later: the row's models and the level's own layout have settled by then.
+    private IEnumerator ShowSwipe(List<BasketController> row)
+    {
+        yield return null;
+        middleBasketTransform = (MiddleBasket(row) ?? MiddleBasket(baskets))?.Transform;
+        if (middleBasketTransform != null && HighestLevel == 2 && Begin())
         {
             var at = WorldToHand(middleBasketTransform.Position) + new Vector2(0f, RAISE);
             var hand = handTransform!;
@@ -178,8 +190,6 @@ public sealed class TutorialManager : Component
                 .AsTween()
                 .SetTarget(hand);
         }
-
-        EventManager.Send(TutorialEvent.Create(2));
     }
 
     private void OnTutorialEnd(TutorialEndEvent e)

@@ -1,0 +1,87 @@
+using Chillbox.Game.Tests.Support;
+using Chillbox.Hosting;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
+using Tavorin.Systems.Levels;
+using Tavorin.Systems.Levels.Events;
+using Tavorin.UI.MainWindows.Events;
+using Tavorin.UI.Tutorial;
+using Tavorin.UI.Windows;
+
+namespace Chillbox.Game.Tests.Shell;
+
+public sealed class NewPlayerTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("chillbox-new-player-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void A_new_player_sees_the_menu_wins_level_one_by_tapping_where_the_hand_points_and_gets_the_swipe_hint_on_level_two()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "new-player.json");
+        using var run = new SessionRun(new AppOptions { ScriptPath = script, DataDir = dir, Seed = 7 });
+        var steps = new List<string>();
+        TutorialManager? guide = null;
+        void OnLoaded(LevelLoadedEvent e) => steps.Add("loaded " + Tavo.GetSystem<LevelSystem>()!.HighestLevelNumber);
+        void OnWon(GameWonEvent e) => steps.Add("won");
+        void OnPlaying(GamePlayingEvent e) => steps.Add("playing");
+        void OnStep(TutorialStateEnded e) => steps.Add("step " + e.TutorialState);
+        void OnHint(TutorialEvent e) => steps.Add("hint " + e.LevelIndex);
+        void OnUnloaded(LevelUnloadedEvent e) => steps.Add("unloaded");
+        void OnEnd(TutorialEndEvent e) => steps.Add("drag, hand " + (guide?.IsHandShown == true ? "up" : "down"));
+        EventManager.RegisterHandler<LevelLoadedEvent>(OnLoaded);
+        EventManager.RegisterHandler<GameWonEvent>(OnWon);
+        EventManager.RegisterHandler<GamePlayingEvent>(OnPlaying);
+        EventManager.RegisterHandler<TutorialStateEnded>(OnStep);
+        EventManager.RegisterHandler<TutorialEvent>(OnHint);
+        EventManager.RegisterHandler<LevelUnloadedEvent>(OnUnloaded);
+        EventManager.RegisterHandler<TutorialEndEvent>(OnEnd);
+        try
+        {
+            run.Frames(60);
+            var menu = Tavo.GetSystem<WindowSystem>()!.Get<MainMenuWindow>()!;
+            guide = run.World.FindObjectOfType<TutorialManager>()!;
+            Assert.True(menu.IsVisible && menu.panels!.ActiveSelf);
+            Assert.True(guide.IsHandShown);
+
+            run.ToEnd();
+
+            Assert.False(menu.SceneObject.ActiveSelf);
+            Assert.Null(run.World.FindObjectOfType<BasePopUp>(includeInactive: true));
+
+            // Level 1: the gate goes up before play, every guide step in order, the win; level 2: the swipe hint until the row is dragged.
+            var levelOne = steps.TakeWhile(s => s != "won").Where(s => s.StartsWith("step", StringComparison.Ordinal)).Distinct().ToList();
+            Assert.Equal(["step 0", "step 1", "step 2", "step 3", "step 4", "step 5"], levelOne);
+            Assert.True(steps.IndexOf("hint 1") < steps.IndexOf("playing"));
+            Assert.Single(steps, "won");
+            var levelTwo = steps.SkipWhile(s => s != "won").Where(s => !s.StartsWith("step", StringComparison.Ordinal)).ToList();
+            Assert.Equal(["won", "unloaded", "hint 2", "hint 2", "loaded 2", "playing"], levelTwo.Take(6));
+
+            // The first drag of the row ends the hint.
+            Assert.Contains(levelTwo, s => s.StartsWith("drag", StringComparison.Ordinal));
+            Assert.False(guide.IsHandShown);
+        }
+        finally
+        {
+            EventManager.UnregisterHandler<LevelLoadedEvent>(OnLoaded);
+            EventManager.UnregisterHandler<GameWonEvent>(OnWon);
+            EventManager.UnregisterHandler<GamePlayingEvent>(OnPlaying);
+            EventManager.UnregisterHandler<TutorialStateEnded>(OnStep);
+            EventManager.UnregisterHandler<TutorialEvent>(OnHint);
+            EventManager.UnregisterHandler<LevelUnloadedEvent>(OnUnloaded);
+            EventManager.UnregisterHandler<TutorialEndEvent>(OnEnd);
+        }
+    }
+
+    [Fact]
+    public void From_level_three_on_the_hand_stays_down()
+    {
+        using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Level = 3, Frames = 120 });
+        run.Frames(90);
+
+        Assert.Equal(3, Tavo.GetSystem<LevelSystem>()!.HighestLevelNumber);
+        Assert.False(run.World.FindObjectOfType<TutorialManager>()!.IsHandShown);
+    }
+}
