@@ -5,10 +5,18 @@ namespace Chillbox.Desktop.Tests;
 /// <summary>Runs the real app in a window on the test display and returns what it printed.</summary>
 internal static class AppRun
 {
+    /// <summary>The renderer's demo scene.</summary>
     public static (int Code, string Output) Run(DisplayServer display, string dataDir, params string[] args) =>
         Run(display, dataDir, new Dictionary<string, string>(), args);
 
-    public static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, params string[] args)
+    public static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, params string[] args) =>
+        Run(display, dataDir, environment, demo: true, args);
+
+    /// <summary>The game itself.</summary>
+    public static (int Code, string Output) RunGame(DisplayServer display, string dataDir, params string[] args) =>
+        Run(display, dataDir, new Dictionary<string, string>(), demo: false, args);
+
+    private static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, bool demo, string[] args)
     {
         var app = Path.Combine(AppContext.BaseDirectory, "Chillbox.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -18,8 +26,11 @@ internal static class AppRun
             psi.ArgumentList.Add(a);
         }
 
-        // NOTE: the window tests look at the renderer's demo scene, not at the game.
-        psi.ArgumentList.Add("--demo");
+        if (demo)
+        {
+            psi.ArgumentList.Add("--demo");
+        }
+
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         psi.Environment["DISPLAY"] = display.Display;

@@ -7,6 +7,7 @@ using Chillbox.Engine.UI;
 using Tavorin.Fridge;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.Placement.Sides;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Platform;
 using Tavorin.Systems;
@@ -18,7 +19,7 @@ namespace Chillbox.Automation;
 
 /// <summary>
 /// The game's named script targets: "fridge", "box" (index), "basket" (index) and "cell" (box, row, col: the
-/// floor of that cell, or the top of the copy standing there), each resolved to where the main camera sees it;
+/// floor of that cell, or the drawn top of the copy standing there), each resolved to where the main camera sees it;
 /// the in-play buttons "boxReturn", "levelEnd" and "undo", the roulette's "continue" (get) and "claim" (video) and the simulated
 /// advert's "adClose", resolved to the middle of the button.
 /// </summary>
@@ -166,18 +167,26 @@ public sealed class GameTargetResolver : ITargetResolver
             return null;
         }
 
-        // The top of whatever stands in the column, else the floor of the cell.
-        var top = floor.localGridPosition;
-        for (var layer = 0; layer < grid.Layers; layer++)
+        // The drawn top of whatever stands highest in the column, above this cell; else the floor of the cell.
+        var point = grid.Transform.TransformPoint(floor.localGridPosition);
+        for (var layer = grid.Layers - 1; layer >= 0; layer--)
         {
-            var cell = grid.GetCell(row, col, layer);
-            if (cell is { isFilled: true })
+            if (grid.GetCell(row, col, layer)?.ObjectGrid is { } copy)
             {
-                top = cell.localGridPosition + new Vector3(0f, GridAxes.LAYER_HEIGHT, 0f);
+                return TopOf(copy, point);
             }
         }
 
-        return grid.Transform.TransformPoint(top);
+        return point;
+    }
+
+    /// <summary>The point of the copy's top face straight above the world point (its top face collider fits the model).</summary>
+    private static Vector3 TopOf(ObjectGridDataContainer copy, Vector3 world)
+    {
+        var local = copy.Transform.InverseTransformPoint(world);
+        var top = copy.SceneObject.GetComponentInChildren<TopSideController>()?.SceneObject.GetComponent<BoxCollider>();
+        local.Y = top != null ? top.Center.Y + (top.Size.Y * 0.5f) : copy.ObjectData.Height * GridAxes.LAYER_HEIGHT;
+        return copy.Transform.TransformPoint(local);
     }
 
     private static Vector3? Centre(SceneObject? obj)

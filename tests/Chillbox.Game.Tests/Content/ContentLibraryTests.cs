@@ -74,7 +74,7 @@ public class ContentLibraryTests
     }
 
     [Fact]
-    public void Item_template_has_both_colliders_and_five_faces_outside_the_block()
+    public void Item_template_has_both_colliders_and_five_faces_on_the_drawn_model()
     {
         var harness = new GameHarness();
         var library = ContentLibrary.Load(ShippedContent.Folder, harness.World, withIcons: false);
@@ -85,8 +85,10 @@ public class ContentLibraryTests
         Assert.Equal("NewInputCollider", colliders.newInputCollider!.Name);
         Assert.Equal("OldInputCollider", colliders.oldInputCollider!.Name);
         Assert.NotNull(copy.GetComponent<ItemController>());
-        var block = ItemTemplate.BlockSize(new Vector3Int(2, 3, 1));
-        Assert.Equal(block, colliders.newInputCollider.GetComponent<BoxCollider>()!.Size);
+        var shape = ItemTemplate.DrawnShape(new Vector3Int(2, 3, 1), copy.GetComponentInChildren<MeshRenderer>(includeInactive: true)!.Mesh!);
+        Assert.Equal(shape.Size, colliders.newInputCollider.GetComponent<BoxCollider>()!.Size);
+        Assert.True(shape.Size.Y < ItemTemplate.BlockSize(new Vector3Int(2, 3, 1)).Y, "the eggs are lower than their layer");
+        var body = Bounds.FromCenterSize(shape.Center, colliders.oldInputCollider.GetComponent<BoxCollider>()!.Size);
 
         var faces = new List<SideController>();
         copy.GetComponentsInChildren(faces, includeInactive: true);
@@ -95,15 +97,15 @@ public class ContentLibraryTests
             faces.Select(f => f.GetType().Name));
         foreach (var face in faces)
         {
-            // Each face slab lies beyond the body on its own side, so a side touch meets the face first.
+            // Each face slab lies on the drawn model's side, beyond the older body, so a side touch meets the face first.
             var c = face.SceneObject.GetComponent<BoxCollider>()!.Center;
             var outside = face switch
             {
-                TopSideController => c.Y > block.Y,
-                FrontSideController => c.X < -block.X / 2,
-                BackSideController => c.X > block.X / 2,
-                LeftSideController => c.Z > block.Z / 2,
-                _ => c.Z < -block.Z / 2,
+                TopSideController => c.Y > body.Max.Y && c.Y < shape.Max.Y,
+                FrontSideController => c.X < body.Min.X && c.X > shape.Min.X,
+                BackSideController => c.X > body.Max.X && c.X < shape.Max.X,
+                LeftSideController => c.Z > body.Max.Z && c.Z < shape.Max.Z,
+                _ => c.Z < body.Min.Z && c.Z > shape.Min.Z,
             };
             Assert.True(outside, $"{face.SceneObject.Name} at {c}");
         }

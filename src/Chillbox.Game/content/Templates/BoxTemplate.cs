@@ -30,6 +30,9 @@ public sealed class BoxTemplate : ObjectTemplate
     public const float Wall = 0.05f;
     public const float Margin = 0.04f;
 
+    /// <summary>Front wall height of the closed, half-open and open shapes, as a share of <see cref="WallHeight"/>.</summary>
+    private static readonly float[] FrontShare = [0.5f, 0.3f, 0.15f];
+
     private readonly Vector3Int size;
     private readonly Mesh[] meshes;
     private readonly Mesh stickerMesh;
@@ -38,7 +41,8 @@ public sealed class BoxTemplate : ObjectTemplate
         : base($"Box {size.X}x{size.Y}x{size.Z}")
     {
         this.size = size;
-        meshes = [BodyMesh(1f), BodyMesh(0.5f), BodyMesh(0.15f)];
+        // NOTE: even the closed shape keeps its front wall low: at the open pose a taller one hides the front row.
+        meshes = [BodyMesh(FrontShare[0]), BodyMesh(FrontShare[1]), BodyMesh(FrontShare[2])];
         stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
     }
 
@@ -112,9 +116,9 @@ public sealed class BoxTemplate : ObjectTemplate
         var front = -(outer.Z * 0.5f) - 0.012f;
         stickers.stickerTransformData =
         [
-            new TransformData(new Vector3(0f, WallHeight * 0.55f, front), Quaternion.Identity, Vector3.One),
-            new TransformData(new Vector3(0f, WallHeight * 0.08f, front), Quaternion.Identity, new Vector3(0.8f)),
-            new TransformData(new Vector3(0f, WallHeight * 0.3f, front), Quaternion.Identity, new Vector3(0.9f)),
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[0] * 0.5f, front), Quaternion.Identity, new Vector3(0.9f)),
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[2] * 0.5f, front), Quaternion.Identity, new Vector3(0.35f)),
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[1] * 0.5f, front), Quaternion.Identity, new Vector3(0.6f)),
         ];
         sticker.Transform.LocalPosition = stickers.stickerTransformData[0].Position;
 

@@ -31,8 +31,8 @@ public static class FridgeLayout
     /// <summary>World position of the open box (between the basket row and the fridge, below the camera's eye).</summary>
     public static readonly Vector3 OpenBoxPosition = new(-4.3f, 2.2f, 0f);
 
-    /// <summary>Euler angles of the open box: facing the camera like the closed boxes, its floor tilted towards it.</summary>
-    public static readonly Vector3 OpenBoxAngle = new(-32f, 90f, 0f);
+    /// <summary>Euler angles of the open box: facing the camera, its floor tilted towards it far enough that the camera sees every cell over the front wall.</summary>
+    public static readonly Vector3 OpenBoxAngle = new(-55f, 90f, 0f);
 
     public const float BoxTravelDuration = 0.45f;
 

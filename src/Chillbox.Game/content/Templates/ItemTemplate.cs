@@ -14,8 +14,8 @@ namespace Tavorin.Content.Templates;
 
 /// <summary>
 /// The placeable item: container with the footprint, the model, the two touch colliders of the input modes
-/// and five face objects. The faces are thin slabs just outside the block, so a touch on a side of a copy
-/// hits the face before the body.
+/// and five face objects, all fitted to the drawn model. The faces are thin slabs on the model's bounds,
+/// so a touch on a side of a copy hits the face before the body.
 /// </summary>
 public sealed class ItemTemplate : ObjectTemplate
 {
@@ -53,20 +53,37 @@ public sealed class ItemTemplate : ObjectTemplate
         renderer.Mesh = mesh;
         renderer.Material = material;
 
-        var block = BlockSize(item.Size);
-        var center = new Vector3(0f, block.Y * 0.5f, 0f);
+        // NOTE: the colliders wrap the drawn model, not its cell block: most models are lower and narrower than
+        // their cells, and a taller collider would catch touches aimed at the floor seen past the model.
+        var shape = DrawnShape(item.Size, mesh);
+        var center = shape.Center;
+        var size = shape.Size;
         var colliders = root.AddComponent<ColliderController>();
-        colliders.newInputCollider = Collider(world, root, "NewInputCollider", center, block);
+        colliders.newInputCollider = Collider(world, root, "NewInputCollider", center, size);
         // NOTE: the older input mode touches faces for the neighbouring cells; a smaller body leaves the faces exposed.
-        colliders.oldInputCollider = Collider(world, root, "OldInputCollider", center, block * 0.8f);
+        colliders.oldInputCollider = Collider(world, root, "OldInputCollider", center, size * 0.8f);
 
         var t = FaceThickness;
-        Face<TopSideController>(world, root, "TopSide", new Vector3(0f, block.Y + (t * 0.5f), 0f), new Vector3(block.X, t, block.Z));
-        Face<FrontSideController>(world, root, "FrontSide", new Vector3(-(block.X + t) * 0.5f, center.Y, 0f), new Vector3(t, block.Y, block.Z));
-        Face<BackSideController>(world, root, "BackSide", new Vector3((block.X + t) * 0.5f, center.Y, 0f), new Vector3(t, block.Y, block.Z));
-        Face<LeftSideController>(world, root, "LeftSide", new Vector3(0f, center.Y, (block.Z + t) * 0.5f), new Vector3(block.X, block.Y, t));
-        Face<RightSideController>(world, root, "RightSide", new Vector3(0f, center.Y, -(block.Z + t) * 0.5f), new Vector3(block.X, block.Y, t));
+        var half = size * 0.5f;
+        Face<TopSideController>(world, root, "TopSide", center + new Vector3(0f, half.Y - (t * 0.5f), 0f), new Vector3(size.X, t, size.Z));
+        Face<FrontSideController>(world, root, "FrontSide", center - new Vector3(half.X - (t * 0.5f), 0f, 0f), new Vector3(t, size.Y, size.Z));
+        Face<BackSideController>(world, root, "BackSide", center + new Vector3(half.X - (t * 0.5f), 0f, 0f), new Vector3(t, size.Y, size.Z));
+        Face<LeftSideController>(world, root, "LeftSide", center + new Vector3(0f, 0f, half.Z - (t * 0.5f)), new Vector3(size.X, size.Y, t));
+        Face<RightSideController>(world, root, "RightSide", center - new Vector3(0f, 0f, half.Z - (t * 0.5f)), new Vector3(size.X, size.Y, t));
         return root;
+    }
+
+    /// <summary>The model's bounds inside its cell block (bottom at 0), at least a face thick in every direction.</summary>
+    public static Bounds DrawnShape(Vector3Int cells, Mesh mesh)
+    {
+        var block = BlockSize(cells);
+        var half = new Vector3(block.X * 0.5f, 0f, block.Z * 0.5f);
+        var b = mesh.Bounds;
+        var min = Vector3.Clamp(b.Min, -half, half + new Vector3(0f, block.Y, 0f));
+        var max = Vector3.Clamp(b.Max, -half, half + new Vector3(0f, block.Y, 0f));
+        min.Y = 0f;
+        max = Vector3.Max(max, min + new Vector3(2f * FaceThickness));
+        return new Bounds(min, max);
     }
 
     private static SceneObject Collider(World world, SceneObject root, string name, Vector3 center, Vector3 size)

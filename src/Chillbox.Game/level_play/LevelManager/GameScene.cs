@@ -29,6 +29,8 @@ public static class GameScene
 
     public static readonly Vector3 CameraLookAt = new(0f, 2.45f, 0f);
 
+    public const float CameraFieldOfView = 52f;
+
     /// <summary>The basket row: between the camera and the fridge, low in the view.</summary>
     public static readonly Vector3 BasketRowPosition = new(-3.2f, 3.75f, 0f);
 
@@ -41,7 +43,7 @@ public static class GameScene
         cam.Transform.Position = CameraPosition;
         cam.Transform.LookAt(CameraLookAt);
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 52f;
+        camera.FieldOfView = CameraFieldOfView;
         camera.BackgroundColor = Color.FromBytes(0xBF, 0xE3, 0xF2);
 
         var sun = world.CreateObject("Sun");
