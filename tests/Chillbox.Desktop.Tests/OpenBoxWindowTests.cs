@@ -16,7 +16,7 @@ public sealed class OpenBoxWindowTests(DisplayServer display)
     // NOTE: two baskets, so both stand fully in view; the layers take them in turn, so each copy differs from the one below.
     private static readonly string[] Items = ["Orange", "BlueBerry"];
 
-    [Fact]
+    [WindowFact]
     public void A_click_at_the_drawn_centre_of_each_cell_of_the_largest_box_places_a_copy_in_that_cell()
     {
         var size = TrialContent.LargestBox();
