@@ -184,6 +184,15 @@ public sealed class GameSession : IDisposable
         else
         {
             var content = ContentLibrary.Load(options.ContentDir ?? ContentFolder(), world, withIcons: !options.Headless);
+            if (LevelOptionError(options, content) is { } levelError)
+            {
+                // NOTE: refused before the start scene reads or writes anything of the player's.
+                EventManager.Tap = null;
+                trace?.Dispose();
+                logFile?.Dispose();
+                return (null, levelError);
+            }
+
             StartScene.Register(world, levels =>
             {
                 levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
@@ -201,6 +210,17 @@ public sealed class GameSession : IDisposable
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
+
+    /// <summary>--level names an index of the normal level list; remote configuration picks one of two, so it must be in both.</summary>
+    private static string? LevelOptionError(AppOptions options, ContentLibrary content)
+    {
+        var count = Math.Min(content.RewardedAllLevesPerTwo.Levels.Count, content.RewardedBasketAllLeves.Levels.Count);
+        return options.Level is { } level && level >= count
+            ? count == 0
+                ? $"Option --level: the normal level list is empty, so there is no level {level}."
+                : $"Option --level needs an index from 0 to {count - 1} (the normal level list has {count} levels), not '{level}'."
+            : null;
+    }
 
     /// <summary>Frames drawn before the contact sheet is captured (the icons render on the first ones).</summary>
     public const int CatalogueFrames = 3;

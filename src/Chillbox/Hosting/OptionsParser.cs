@@ -97,6 +97,11 @@ public static class OptionsParser
             return (null, "Option --screenshot needs a window; leave out --headless.");
         }
 
+        if (o.ScreenshotPath != null && o.Frames == 0)
+        {
+            return (null, "Option --screenshot needs --frames N: the frame to capture.");
+        }
+
         return (o, null);
     }
 

@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--window 540", "Option --window needs a size like 540x960 (100 to 16384 pixels a side), not '540'.")]
     [InlineData("--frobnicate", "Unknown option '--frobnicate'. Try --help.")]
     [InlineData("--headless --screenshot a.png --frames 3", "Option --screenshot needs a window; leave out --headless.")]
+    [InlineData("--screenshot a.png", "Option --screenshot needs --frames N: the frame to capture.")]
     [InlineData("--ads maybe", "Option --ads needs finished, skipped, failed or unavailable, not 'maybe'.")]
     public void Bad_options_are_named(string line, string error)
     {
