@@ -25,6 +25,9 @@ namespace Chillbox.Automation;
 /// </summary>
 public sealed class GameTargetResolver : ITargetResolver
 {
+    /// <summary>The targets found by their own code rather than by a marker.</summary>
+    public static readonly IReadOnlyList<string> BuiltIn = ["fridge", "box", "basket", "cell", "boxReturn", "levelEnd", "undo", "continue", "claim", "adClose"];
+
     private readonly List<AutomationTarget> marked = new();
 
     public Vector2? Resolve(World world, ScriptTarget target)
@@ -67,9 +70,14 @@ public sealed class GameTargetResolver : ITargetResolver
         return null;
     }
 
-    /// <summary>True when some object, active or not, carries the target's name: it exists but is not on screen.</summary>
+    /// <summary>True for a built-in name, or when some object, active or not, carries the name: it exists but is not on screen.</summary>
     public bool IsKnown(World world, string name)
     {
+        if (BuiltIn.Contains(name))
+        {
+            return true;
+        }
+
         marked.Clear();
         world.FindObjectsOfType(marked, includeInactive: true);
         foreach (var mark in marked)
@@ -81,6 +89,19 @@ public sealed class GameTargetResolver : ITargetResolver
         }
 
         return false;
+    }
+
+    public string KnownNames(World world)
+    {
+        var names = new SortedSet<string>(BuiltIn, StringComparer.Ordinal);
+        marked.Clear();
+        world.FindObjectsOfType(marked, includeInactive: true);
+        foreach (var mark in marked)
+        {
+            names.Add(mark.TargetName);
+        }
+
+        return string.Join(", ", names);
     }
 
     private static Vector2? MarkedPoint(AutomationTarget mark)
@@ -120,7 +141,6 @@ public sealed class GameTargetResolver : ITargetResolver
             case "cell":
                 return Cell(manager, Number("box"), Number("row"), Number("col"));
             default:
-                world.Log.Notice($"Unknown script target '{target.Name}' (known: fridge, box, basket, cell, boxReturn, levelEnd, undo, continue, claim, adClose).");
                 return null;
         }
     }

@@ -7,4 +7,10 @@ namespace Chillbox.Automation;
 public interface ITargetResolver
 {
     Vector2? Resolve(World world, ScriptTarget target);
+
+    /// <summary>Whether a target of that name exists, on screen or not (yet): a window not shown, a button not popped in.</summary>
+    bool IsKnown(World world, string name);
+
+    /// <summary>The names to list when a script names one that does not exist.</summary>
+    string KnownNames(World world);
 }

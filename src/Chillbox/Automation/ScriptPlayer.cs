@@ -82,7 +82,10 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
         var p = targets?.Resolve(world, step.Target);
         if (p == null)
         {
-            world.Log.Notice($"Script step {step.Line}: target '{step.Target.Name}' is not on screen; step skipped.");
+            var name = step.Target.Name;
+            world.Log.Notice(targets == null || targets.IsKnown(world, name)
+                ? $"Script step {step.Line}: target '{name}' is not on screen yet; step skipped."
+                : $"Script step {step.Line}: there is no target '{name}' (known now: {targets.KnownNames(world)}; a screen's buttons are known once it has been made); step skipped.");
         }
 
         return p;

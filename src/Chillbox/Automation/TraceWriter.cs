@@ -11,9 +11,9 @@ using Tavorin.Systems.Save;
 namespace Chillbox.Automation;
 
 /// <summary>
-/// Writes what happened as JSON lines: every event sent on the bus with its plain fields, every log line at
-/// warning or above, every call to the analytics stand-ins, every sound played, every haptic asked for, and
-/// at the end the save data.
+/// Writes what happened as JSON lines: every event sent on the bus with its plain fields (lists as arrays,
+/// scene objects by name), every log line at warning or above, every call to the analytics stand-ins, every
+/// sound played, every haptic asked for, and at the end the save data.
 /// </summary>
 public sealed class TraceWriter : IEventTap, ILogSink, IAudioTap, IDisposable
 {
@@ -185,6 +185,38 @@ public sealed class TraceWriter : IEventTap, ILogSink, IAudioTap, IDisposable
                 break;
             case Delegate:
                 json.WriteStringValue("callback");
+                break;
+            case Chillbox.Engine.Scenes.Component component:
+                json.WriteStringValue(component.SceneObject?.Name);
+                break;
+            case Chillbox.Engine.Scenes.SceneObject obj:
+                json.WriteStringValue(obj.Name);
+                break;
+            case Chillbox.Engine.Scenes.Transform transform:
+                json.WriteStringValue(transform.SceneObject.Name);
+                break;
+            case Chillbox.Engine.Rendering.Mesh mesh:
+                json.WriteStringValue(mesh.Name);
+                break;
+            case System.Collections.IDictionary map:
+                json.WriteStartObject();
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    json.WritePropertyName(entry.Key.ToString() ?? "");
+                    WritePlain(entry.Value);
+                }
+
+                json.WriteEndObject();
+                break;
+            case System.Collections.IEnumerable items:
+                // NOTE: lists and arrays are the cells a copy fills, the baskets of a level: they must be readable.
+                json.WriteStartArray();
+                foreach (var item in items)
+                {
+                    WritePlain(item);
+                }
+
+                json.WriteEndArray();
                 break;
             default:
                 // NOTE: records and scene objects are named, not expanded, to keep lines short and plain.
