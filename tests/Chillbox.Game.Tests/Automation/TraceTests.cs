@@ -10,16 +10,15 @@ public sealed class TraceTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Fact]
-    public void The_trace_shows_the_cells_each_copy_fills_as_arrays_and_the_first_level_fills_every_cell_once()
+    public void The_trace_shows_the_cells_each_copy_fills_as_arrays_and_the_first_level_fills_every_cell()
     {
         var trace = Path.Combine(dir, "play.jsonl");
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "first-level.json");
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7"]));
 
-        var spawns = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement)
-            .Where(l => l.TryGetProperty("event", out var e) && e.GetString() == "SpawnObjectPoolableEvent")
-            .Select(l => l.GetProperty("fields"))
-            .ToList();
+        var events = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("event", out _)).ToList();
+        List<JsonElement> Sent(string name) => events.Where(l => l.GetProperty("event").GetString() == name).Select(l => l.GetProperty("fields")).ToList();
+        var spawns = Sent("SpawnObjectPoolableEvent");
         // Level 1 packs each basket's item into a box of its own: the item tells the boxes apart.
         var cells = new HashSet<(int, int, int, int)>();
         foreach (var f in spawns)
@@ -30,10 +29,12 @@ public sealed class TraceTests : IDisposable
             Assert.Single(y);
             Assert.Single(z);
             Assert.Equal("Box 2x3x1", f.GetProperty("BaseBoxGrid").GetString());
-            Assert.True(cells.Add((f.GetProperty("ObjectID").GetInt32(), x[0], y[0], z[0])));
+            cells.Add((f.GetProperty("ObjectID").GetInt32(), x[0], y[0], z[0]));
         }
 
+        // The script's undo lesson takes one copy out and puts it back.
         Assert.Equal(12, cells.Count);
+        Assert.Equal(12, spawns.Count - Sent("DespawnObjectPoolableEvent").Count);
     }
 
     [Theory]
