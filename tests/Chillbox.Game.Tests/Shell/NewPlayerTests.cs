@@ -30,7 +30,7 @@ public sealed class NewPlayerTests : IDisposable
         void OnStep(TutorialStateEnded e) => steps.Add("step " + e.TutorialState);
         void OnHint(TutorialEvent e) => steps.Add("hint " + e.LevelIndex);
         void OnUnloaded(LevelUnloadedEvent e) => steps.Add("unloaded");
-        void OnEnd(TutorialEndEvent e) => steps.Add("drag, hand " + (guide?.IsHandShown == true ? "up" : "down"));
+        void OnEnd(TutorialEndEvent e) => steps.Add("drag");
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLoaded);
         EventManager.RegisterHandler<GameWonEvent>(OnWon);
         EventManager.RegisterHandler<GamePlayingEvent>(OnPlaying);
@@ -46,7 +46,15 @@ public sealed class NewPlayerTests : IDisposable
             Assert.True(menu.IsVisible && menu.panels!.ActiveSelf);
             Assert.True(guide.IsHandShown);
 
-            run.ToEnd();
+            var was = false;
+            run.ToEnd(() =>
+            {
+                if (guide.IsHandShown != was)
+                {
+                    was = guide.IsHandShown;
+                    steps.Add("hand " + (was ? "shown" : "hidden") + " f" + run.Session.Driver.Frames);
+                }
+            });
 
             Assert.False(menu.SceneObject.ActiveSelf);
             Assert.Null(run.World.FindObjectOfType<BasePopUp>(includeInactive: true));
@@ -56,11 +64,9 @@ public sealed class NewPlayerTests : IDisposable
             Assert.Equal(["step 0", "step 1", "step 2", "step 3", "step 4", "step 5"], levelOne);
             Assert.True(steps.IndexOf("hint 1") < steps.IndexOf("playing"));
             Assert.Single(steps, "won");
-            var levelTwo = steps.SkipWhile(s => s != "won").Where(s => !s.StartsWith("step", StringComparison.Ordinal)).ToList();
-            Assert.Equal(["won", "unloaded", "hint 2", "hint 2", "loaded 2", "playing"], levelTwo.Take(6));
-
-            // The first drag of the row ends the hint.
-            Assert.Contains(levelTwo, s => s.StartsWith("drag", StringComparison.Ordinal));
+            // Level 2: the hint goes up with the row and the row's first drag takes the hand down.
+            var levelTwo = steps.SkipWhile(s => s != "won").Where(s => !s.StartsWith("step", StringComparison.Ordinal)).Select(s => s.Split(" f")[0]).ToList();
+            Assert.Equal(["won", "unloaded", "hint 2", "hint 2", "hand hidden", "hand shown", "loaded 2", "playing", "drag", "hand hidden"], levelTwo);
             Assert.False(guide.IsHandShown);
         }
         finally

@@ -3,14 +3,18 @@ using System.Numerics;
 using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
 using Tavorin.PublisherEvents;
+using Tavorin.Systems;
+using Tavorin.Systems.AudioSystems.MusicSystem;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Vibration;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.UI.Settings;
 
 /// <summary>
-/// The settings pop-up: vibration, sound and music switches that start from the player's current switches
-/// and flip them on every change. Made anew each time it opens; a tap on the background or the close button
+/// The settings pop-up: vibration, sound and music switches that start from the audio systems' switches
+/// and flip them on every change (the systems save them). Made anew each time it opens; a tap on the background or the close button
 /// closes it.
 /// </summary>
 public class SettingsPopUp : BasePopUp
@@ -22,20 +26,11 @@ public class SettingsPopUp : BasePopUp
     /// <summary>The card that scales in.</summary>
     public RectTransform? contents;
 
-    private IAudioSwitches switches = new SavedAudioSwitches();
+    private static SoundSystem? Sound => Tavo.GetSystem<SoundSystem>();
 
-    /// <summary>Where the switches live; the save stand-in until the audio systems answer for themselves.</summary>
-    public IAudioSwitches Switches
-    {
-        get => switches;
-        set
-        {
-            switches = value;
-            Show(vibrationToggle, value.IsVibrationEnabled);
-            Show(soundToggle, value.IsSoundEnabled);
-            Show(musicToggle, value.IsMusicEnabled);
-        }
-    }
+    private static MusicSystem? Music => Tavo.GetSystem<MusicSystem>();
+
+    private static VibrationSystem? Vibration => Tavo.GetSystem<VibrationSystem>();
 
     public override void OnBackgroundTap()
     {
@@ -51,7 +46,9 @@ public class SettingsPopUp : BasePopUp
             contents.Transform.LocalScale = Vector3.Zero;
         }
 
-        Switches = World.Services.Get<IAudioSwitches>() ?? new SavedAudioSwitches();
+        Show(vibrationToggle, Vibration?.IsVibrationEnabled ?? false);
+        Show(soundToggle, Sound?.IsSoundEnabled ?? true);
+        Show(musicToggle, Music?.IsMusicEnabled ?? true);
         vibrationToggle?.OnValueChanged.AddListener(_ => OnVibrationChanged());
         soundToggle?.OnValueChanged.AddListener(_ => OnSoundChanged());
         musicToggle?.OnValueChanged.AddListener(_ => OnMusicChanged());
@@ -80,7 +77,7 @@ public class SettingsPopUp : BasePopUp
 
     private void OnVibrationChanged()
     {
-        var on = Switches.ChangeVibrationStatus();
+        var on = Vibration?.ChangeVibrationStatus() ?? false;
         World.Log.Info($"Vibraiton status changed to: {on}");
         Slide(vibrationToggle);
         if (on)
@@ -95,7 +92,7 @@ public class SettingsPopUp : BasePopUp
 
     private void OnSoundChanged()
     {
-        var on = Switches.ChangeSoundStatus();
+        var on = Sound?.ChangeSoundStatus() ?? false;
         World.Log.Info($"Music sound status changed to: {on}");
         Slide(soundToggle);
         if (on)
@@ -110,7 +107,7 @@ public class SettingsPopUp : BasePopUp
 
     private void OnMusicChanged()
     {
-        var on = Switches.ChangeMusicStatus();
+        var on = Music?.ChangeMusicStatus() ?? false;
         World.Log.Info($"Music sound status changed to: {on}");
         Slide(musicToggle);
     }
