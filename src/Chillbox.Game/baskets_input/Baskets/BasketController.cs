@@ -8,6 +8,7 @@ using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
 using Tavorin.Baskets.Events;
 using Tavorin.Baskets.Pool;
+using Tavorin.Chest.Events;
 using Tavorin.Fridge;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Placement.Events;
@@ -220,6 +221,7 @@ public class BasketController : Component
         if (isKeyBasket)
         {
             isKeyBasket = false;
+            EventManager.Send(KeyPickedEvent.Create(keyObject?.Transform.Position ?? Transform.Position));
             keyObject?.SetActive(false);
         }
     }

@@ -16,6 +16,7 @@ using Tavorin.LevelPlay.Data;
 using Tavorin.Shop.Grocery;
 using Tavorin.Systems;
 using Tavorin.Systems.Cameras;
+using Tavorin.Systems.ChestSystem;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
@@ -23,6 +24,7 @@ using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Levels.Managers;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.ChestRoom;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.LevelPlay.LevelManagement;
@@ -35,6 +37,8 @@ public sealed class LevelManager : LevelDataSpawnController
 {
     public const int MAX_ITEM_DRAWS = 10;
     public const int KEY_RANGE = 100;
+
+    public const float CHEST_ROOM_APPEAR_DURATION = 0.35f;
 
     private static readonly WaitForSeconds WaitBonusWon = new(1.5f);
     private static readonly WaitForSeconds WaitBoxBack = new(3f);
@@ -61,6 +65,7 @@ public sealed class LevelManager : LevelDataSpawnController
 
     private LevelSystem? levelSystem;
     private RemoteConfigurationSystem? remoteConfig;
+    private ChestRoomSystem? chestRoomSystem;
 
 #pragma warning disable IDE1006 // the documented names
     public bool isUIBasketActive => Config?.UIImage == true;
@@ -76,7 +81,7 @@ public sealed class LevelManager : LevelDataSpawnController
 
     private GroceryShopSystem? groceryShop;
 
-    private IChestRoomQueries? ChestRoom => World.FindObjectOfType<IChestRoomQueries>();
+    private ChestRoomSystem? ChestRoom => chestRoomSystem ??= Tavo.GetSystem<ChestRoomSystem>();
 
     private bool IsBonus => currentLevelData is BonusLevelData;
 
@@ -412,7 +417,8 @@ public sealed class LevelManager : LevelDataSpawnController
         yield return WaitFridgeClose;
         if (ChestRoom?.IsEnoughKeyCollected() == true && Config?.IsChestRoomActive.IsChestRoomActive == true)
         {
-            World.Log.Info("Chest room is due; its window arrives with the chest room.");
+            Tavo.GetSystem<WindowSystem>()?.ForceGet<ChestRoomCanvas>()?.Appear(0f, CHEST_ROOM_APPEAR_DURATION);
+            yield break;
         }
 
         ShowWonWindow();

@@ -18,6 +18,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         GroceryShop.GroceryShopWindowTemplate.Template(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
         WindowTemplate.Plain<BonusLevel.BonusLevelWindow>(),
+        ChestRoom.ChestRoomTemplate.Template(),
     ];
 
     private readonly List<IWindow> windows = [];

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Chillbox.Engine.Mathematics;
+using Tavorin.UI.Icons;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.UI.ChestRoom;
+
+/// <summary>The chest room's pictures: a closed treasure chest, and the soft glow an opened chest shows behind its content.</summary>
+public static class ChestRoomIcons
+{
+    private static readonly Color Wood = Color.FromBytes(0xA8, 0x5F, 0x2C);
+    private static readonly Color WoodDark = Color.FromBytes(0x6E, 0x3A, 0x17);
+    private static readonly Color Band = Color.FromBytes(0xF2, 0xB1, 0x34);
+    private static readonly Color BandDark = Color.FromBytes(0xC2, 0x7E, 0x12);
+
+    /// <summary>A wooden chest with a rounded lid, gold bands and a lock plate.</summary>
+    public static readonly PaintedIcon Chest = new("Chest", static () => ButtonIcons.Paint(
+        "Chest",
+        (WoodDark, p => Box(p, new Vector2(0.5f, 0.4f), new Vector2(0.42f, 0.24f), 0.05f)),
+        (Wood, p => Box(p, new Vector2(0.5f, 0.4f), new Vector2(0.38f, 0.2f), 0.04f)),
+        (WoodDark, p => Box(p, new Vector2(0.5f, 0.67f), new Vector2(0.42f, 0.14f), 0.12f)),
+        (Wood, p => Box(p, new Vector2(0.5f, 0.66f), new Vector2(0.38f, 0.1f), 0.1f)),
+        (BandDark, p => Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.42f, 0.035f), 0.01f)),
+        (BandDark, p => Box(p, new Vector2(0.24f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        (BandDark, p => Box(p, new Vector2(0.76f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        (Band, p => Box(p, new Vector2(0.5f, 0.5f), new Vector2(0.08f, 0.1f), 0.03f)),
+        (WoodDark, p => Vector2.Distance(p, new Vector2(0.5f, 0.51f)) - 0.025f)));
+
+    /// <summary>A round warm glow, brightest in the middle.</summary>
+    public static readonly PaintedIcon Glow = new("ChestGlow", static () => ButtonIcons.Paint(
+        "ChestGlow",
+        (new Color(1f, 0.93f, 0.55f, 0.35f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.48f),
+        (new Color(1f, 0.95f, 0.7f, 0.45f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.34f)));
+
+    private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
+    {
+        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+}
