@@ -9,6 +9,7 @@ using Tavorin.Content;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Platform;
 using Tavorin.Systems;
+using Tavorin.Systems.ChestSystem;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Save;
@@ -177,13 +178,14 @@ public sealed class GameSession : IDisposable
             return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace) { reachability = reachability }, null);
         }
 
+        ContentLibrary? content = null;
         if (options.Demo)
         {
             StartScene.Register(world);
         }
         else
         {
-            var content = ContentLibrary.Load(options.ContentDir ?? ContentFolder(), world, withIcons: !options.Headless);
+            content = ContentLibrary.Load(options.ContentDir ?? ContentFolder(), world, withIcons: !options.Headless);
             if (LevelOptionError(options, content) is { } levelError)
             {
                 // NOTE: refused before the start scene reads or writes anything of the player's.
@@ -202,6 +204,11 @@ public sealed class GameSession : IDisposable
             GameScene.Register(world, content);
         }
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);
+        if (content != null && Tavo.GetSystem<ChestRoomSystem>() is { } chestRoom)
+        {
+            content.Skins.Configure(chestRoom);
+        }
+
         if (options.Level is { } level)
         {
             Tavo.GetSystem<LevelSystem>()?.SetLevelIndex(level);

@@ -1,6 +1,7 @@
 using Tavorin.Content.Icons;
 using Tavorin.Content.Loading;
 using Tavorin.Content.Templates;
+using Tavorin.Systems.ChestSystem;
 using Tavorin.Systems.Inventory;
 using Tavorin.UI.Shop;
 
@@ -14,6 +15,9 @@ public sealed class SkinCatalogue
     public AllShopItemsData Items { get; } = new();
 
     public List<ShopItemDataSO> PreOwned { get; } = [];
+
+    /// <summary>The chest room's possible best prizes: the skins won only there, in catalogue order.</summary>
+    public List<ShopItemDataSO> ChestRoom => Items.shopItemDatas.FindAll(i => i.Unlock == ShopUnlock.Chest);
 
     public ShopItemDataSO? DefaultFridge { get; private set; }
 
@@ -58,6 +62,9 @@ public sealed class SkinCatalogue
 
         return catalogue;
     }
+
+    /// <summary>Gives the chest room its prize list; call before its first visit.</summary>
+    public void Configure(ChestRoomSystem chestRoom) => chestRoom.ChestRoomDataHolder.allChestRoomItems = ChestRoom;
 
     /// <summary>The records of one type, in catalogue order.</summary>
     public List<ShopItemDataSO> OfType(ShopItemType type) => Items.shopItemDatas.FindAll(i => i.ItemType == type);

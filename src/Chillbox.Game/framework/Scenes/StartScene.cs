@@ -60,6 +60,7 @@ public static class StartScene
         AddLevelSystem(world, configureLevels);
         Add<GameStateSystem>(world);
         Add<StarSystem>(world);
+        Add<ChestSystem.ChestRoomSystem>(world);
         Add<FrameworkSystem>(world);
 
         // NOTE: after the bridge has read the remote values: the check starts only when they allow it.

@@ -25,6 +25,7 @@ using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Levels.Managers;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.UI.ChestRoom;
+using Tavorin.UI.ChestRoom.Events;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.LevelPlay.LevelManagement;
@@ -428,12 +429,14 @@ public sealed class LevelManager : LevelDataSpawnController
     {
         EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
         EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        EventManager.RegisterHandler<ChestRoomClosedEvent>(OnChestRoomClosed);
     }
 
     protected override void OnDisable()
     {
         EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
         EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        EventManager.UnregisterHandler<ChestRoomClosedEvent>(OnChestRoomClosed);
         StopAllCoroutines();
         World.Tweens.KillTarget(Transform);
     }
@@ -469,6 +472,8 @@ public sealed class LevelManager : LevelDataSpawnController
     private void ShowWonWindow() => Tavo.GetSystem<WindowSystem>()?.ForceGet<GameWonWindow>()?.Appear();
 
     private void OnGameWon(GameWonEvent e) => StartCoroutine(GameWonSquence());
+
+    private void OnChestRoomClosed(ChestRoomClosedEvent e) => ShowWonWindow();
 
     private void OnLevelUnloaded(LevelUnloadedEvent e)
     {

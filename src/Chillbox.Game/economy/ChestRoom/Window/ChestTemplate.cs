@@ -57,7 +57,7 @@ public static class ChestTemplate
         content.coinSprite = ButtonIcons.Coin.Sprite(world);
         opened.SceneObject.SetActive(false);
 
-        root.AddComponent(new Chest
+        root.AddComponent(new Chests.Chest
         {
             backgroundImage = tile,
             closedBackgroundColor = ClosedTile,
