@@ -102,8 +102,9 @@ internal sealed class UiRenderer
 
     private void SetClip(EngineRect clip, EngineRect full)
     {
-        var needed = clip != full;
-        if (needed == clipping && (!needed || clip == currentClip))
+        // NOTE: always at least the play area: parked and slid-out elements must not show in the side bars.
+        clip = clip.Intersect(full);
+        if (clipping && clip == currentClip)
         {
             return;
         }
@@ -113,13 +114,10 @@ internal sealed class UiRenderer
             Raylib_cs.Raylib.EndScissorMode();
         }
 
-        clipping = needed;
+        clipping = true;
         currentClip = clip;
-        if (needed)
-        {
-            var w = ToWindow(clip);
-            Raylib_cs.Raylib.BeginScissorMode((int)w.X, (int)w.Y, (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
-        }
+        var w = ToWindow(clip);
+        Raylib_cs.Raylib.BeginScissorMode((int)w.X, (int)w.Y, (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
     }
 
     private void DrawImage(EngineImage image, EngineColor color)
