@@ -128,6 +128,30 @@ public sealed class BasketRowTests
         Assert.Equal(2f, row.Manager.Transform.Position.Z, 3);
     }
 
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(-1.3f)]
+    [InlineData(7f)]
+    public void The_mouse_wheel_stops_the_row_n_baskets_away_like_the_drag(float notches)
+    {
+        var f = new TouchField();
+        var row = new BasketRow(f, 3);
+        f.LoadLevel();
+        row.Load();
+
+        for (var i = 0; i < 12; i++)
+        {
+            f.World.Pointer.Scroll(notches, f.Screen(row.Front(1)));
+            f.Harness.Frames(1);
+            Assert.InRange(MathF.Abs(row.Manager.Transform.Position.Z), 0f, 3.0001f);
+        }
+
+        Assert.Equal(3f * MathF.Sign(notches), row.Manager.Transform.Position.Z, 3);
+        f.World.Pointer.Scroll(-notches, f.Screen(row.Front(1)));
+        f.Harness.Frames(1);
+        Assert.True(row.Manager.Transform.Position.Z * MathF.Sign(notches) < 3f, "the wheel turned back leaves the end");
+    }
+
     [Fact]
     public void Take_out_mode_rests_every_basket_but_keeps_the_item_and_leaving_it_grows_the_selected_basket_again()
     {

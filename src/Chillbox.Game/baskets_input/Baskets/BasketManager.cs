@@ -418,11 +418,12 @@ public class BasketManager : Component
     {
         if (FindOnBasket(out _))
         {
-            Slide(amount.X * WHEEL_STEP);
+            // NOTE: a notch is a long step; held to the drag's limits it would still end up to a notch past the end.
+            Slide(amount.X * WHEEL_STEP, clampToEnds: true);
         }
     }
 
-    private void Slide(float d)
+    private void Slide(float d, bool clampToEnds = false)
     {
         var n = BasketControllers.Count;
         var z = Transform.Position.Z;
@@ -431,7 +432,13 @@ public class BasketManager : Component
             return;
         }
 
-        Transform.Position += new Vector3(0f, 0f, DRAG_FACTOR * d);
+        var to = z + (DRAG_FACTOR * d);
+        if (clampToEnds)
+        {
+            to = Math.Clamp(to, -n, n);
+        }
+
+        Transform.Position += new Vector3(0f, 0f, to - z);
     }
 
     private void OnLevelLoadUIGrid(LevelLoadUIGridEvent e) => SetPosition(e.BasketData);
