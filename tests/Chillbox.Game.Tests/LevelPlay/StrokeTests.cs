@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tavorin.Inputs.Events;
+using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems.EventSystem;
 using Tavorin.UI.UIGrid.Buttons;
@@ -114,6 +115,38 @@ public sealed class StrokeTests
         rig.Release();
         rig.Touch(box, 0, 0);
         Assert.Same(lower, rig.Events<DespawnObjectPoolableEvent>()[^1].ObjectGridDataContainer);
+        Assert.Equal(0, box.FilledGridCount);
+    }
+
+    [Fact]
+    public void Take_out_of_a_copy_that_holds_others_up_removes_the_highest_one_resting_on_it_first()
+    {
+        // A 2 x 2 copy on the floor, a 1 x 1 copy on its far corner and a 1 x 1 x 1 copy on that one.
+        var rig = new LevelPlayRig();
+        var box = rig.Box(3, 3, 3);
+        rig.Pick(rig.Item(2, 2, 1), id: 1, count: 5);
+        rig.Tap(box, 0, 0);
+        rig.Pick(rig.Item(1, 1, 1), id: 2, count: 5);
+        rig.Tap(box, 1, 1, BoxGridInputEvent.OBJECT_INPUT);
+        rig.Tap(box, 1, 1, BoxGridInputEvent.OBJECT_INPUT);
+        var square = box.grids[0, 0, 0].ObjectGrid!;
+        var middle = box.grids[1, 1, 1].ObjectGrid!;
+        var top = box.grids[1, 1, 2].ObjectGrid!;
+        Assert.NotSame(square, middle);
+        Assert.NotSame(middle, top);
+
+        EventManager.Send(ToggleSpawnEvent.Create(box, true));
+        ObjectGridDataContainer TakeAt(int row, int column)
+        {
+            rig.Touch(box, row, column, BoxGridInputEvent.OBJECT_INPUT);
+            rig.Release();
+            return rig.Events<DespawnObjectPoolableEvent>()[^1].ObjectGridDataContainer!;
+        }
+
+        // Touched where nothing stands on it, the square still waits for the copies it holds up.
+        Assert.Same(top, TakeAt(0, 0));
+        Assert.Same(middle, TakeAt(0, 0));
+        Assert.Same(square, TakeAt(0, 0));
         Assert.Equal(0, box.FilledGridCount);
     }
 

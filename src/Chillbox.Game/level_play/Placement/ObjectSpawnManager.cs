@@ -140,7 +140,7 @@ public class ObjectSpawnManager : Component
         ResetTargetByIndex(index);
     }
 
-    /// <summary>In take-out mode, removes the topmost copy at the touched column position.</summary>
+    /// <summary>In take-out mode, removes the topmost copy at the touched column position, or what rests on it first.</summary>
     public void Take(BoxGridInputEvent e)
     {
         if (!isDespawn || !isBoxReady || e.BaseBoxGrid == null)
@@ -159,6 +159,8 @@ public class ObjectSpawnManager : Component
             return;
         }
 
+        // NOTE: a copy that holds others up goes last: the highest copy resting on it, however far up, leaves first.
+        copy = TopOfPile(copy, grid);
         var bottom = grid.GetCell(index.row, index.column, 0);
         if (!IsBonusLevel && (bottom == null || bottom.isGridTargetted))
         {
@@ -477,6 +479,34 @@ public class ObjectSpawnManager : Component
         }
 
         return null;
+    }
+
+    /// <summary>The highest copy standing on <paramref name="copy"/>, directly or on others that do; the copy itself when none does.</summary>
+    public static ObjectGridDataContainer TopOfPile(ObjectGridDataContainer copy, BaseBoxGrid grid)
+    {
+        var above = copy.MaxLayer + 1;
+        if (above <= 0 || above >= grid.Layers)
+        {
+            return copy;
+        }
+
+        var best = copy;
+        foreach (var r in copy.widthCoordinates)
+        {
+            foreach (var c in copy.lengthCoordinates)
+            {
+                if (grid.GetCell(r, c, above)?.ObjectGrid is { } resting && resting != copy)
+                {
+                    var top = TopOfPile(resting, grid);
+                    if (top.MaxLayer > best.MaxLayer)
+                    {
+                        best = top;
+                    }
+                }
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Clears the marks of the stroke's other column positions, so moving on places again.</summary>
