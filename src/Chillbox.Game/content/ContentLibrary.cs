@@ -29,6 +29,7 @@ public sealed class ContentLibrary
     public const int MaxLoggedErrors = 50;
 
     private readonly Dictionary<Vector3Int, BoxTemplate> boxTemplates = [];
+    private BasketTemplate? basketTemplate;
     private readonly Dictionary<ObjectType, BasketObject> prototypes = [];
     private readonly Dictionary<ObjectType, Mesh> models = [];
     private readonly Dictionary<ObjectType, Sprite> icons = [];
@@ -58,7 +59,10 @@ public sealed class ContentLibrary
     /// <summary>The skins of the skin shop with the pre-owned items and the defaults.</summary>
     public SkinCatalogue Skins { get; private set; } = null!;
 
-    public BasketTemplate BasketTemplate { get; } = new();
+    /// <summary>Padlock and chain models shared by every box and basket template.</summary>
+    public LockModels LockModels { get; } = new();
+
+    public BasketTemplate BasketTemplate => basketTemplate ??= new BasketTemplate(LockModels);
 
     /// <summary>Shared material of the item models (their colours are in the vertices).</summary>
     public Material ItemMaterial { get; } = new(Color.White) { Name = "Items" };
@@ -134,7 +138,7 @@ public sealed class ContentLibrary
     {
         if (!boxTemplates.TryGetValue(size, out var t))
         {
-            t = new BoxTemplate(size);
+            t = new BoxTemplate(size, LockModels);
             boxTemplates[size] = t;
         }
 

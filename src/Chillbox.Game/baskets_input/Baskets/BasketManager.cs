@@ -16,6 +16,7 @@ using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
+using Tavorin.Systems.Publishing;
 using Tavorin.UI.MainWindows.Events;
 using Tavorin.UI.Tutorial;
 using Tavorin.UI.UIGrid.Buttons;
@@ -337,6 +338,7 @@ public class BasketManager : Component
         basket.SetRewarded(false);
         BasketScaleUp(basket);
         SendPick(basket);
+        AnalyticsCalls.Send("premium_basket_rw_completed");
     }
 
     private void OnRewardedBasketFailed(BasketController basket)

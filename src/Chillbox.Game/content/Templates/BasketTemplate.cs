@@ -6,6 +6,7 @@ using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Tavorin.Baskets;
+using Tavorin.Baskets.Rewarded;
 using Tavorin.Content.Models;
 
 namespace Tavorin.Content.Templates;
@@ -27,14 +28,17 @@ public sealed class BasketTemplate : ObjectTemplate
 
     private readonly Mesh body;
     private readonly Mesh key;
-    private readonly Mesh padlock;
+    /// <summary>Seconds of the padlock's unlock clip; the item is picked two thirds of the way through.</summary>
+    public const float PADLOCK_CLIP = 1.5f;
 
-    public BasketTemplate()
+    private readonly LockModels locks;
+
+    public BasketTemplate(LockModels? locks = null)
         : base("Basket")
     {
         body = BodyMesh();
         key = KeyMesh();
-        padlock = PadlockMesh();
+        this.locks = locks ?? new LockModels();
     }
 
     public override SceneObject Build(World world)
@@ -79,8 +83,11 @@ public sealed class BasketTemplate : ObjectTemplate
         lockObj.Transform.LocalPosition = new Vector3(-w.X * 0.5f - 0.12f, w.Y * 0.6f, 0f);
         lockObj.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
         lockObj.Transform.LocalScale = new Vector3(3f);
-        lockObj.AddComponent<MeshRenderer>().Mesh = padlock;
-        lockObj.SetActive(false);
+        var display = lockObj.AddComponent<RewardedBasketRenderController>();
+        var (_, padlockAnim) = locks.Padlock(world, lockObj.Transform, "PadlockHolder", PADLOCK_CLIP);
+        display.lockAnimator = padlockAnim;
+        display.particleSpawn = lockObj.Transform;
+        display.Initialize(false);
 
         var controller = root.AddComponent<BasketController>();
         controller.meshRenderer = renderer;
@@ -135,15 +142,5 @@ public sealed class BasketTemplate : ObjectTemplate
             .Box(new Vector3(0.1f, 0.04f, 0.05f), new Vector3(0.05f, -0.18f, 0f), gold)
             .Box(new Vector3(0.08f, 0.04f, 0.05f), new Vector3(0.04f, -0.1f, 0f), gold);
         return k.Build("Key");
-    }
-
-    /// <summary>The padlock shown by the rewarded lock displays (baskets and boxes).</summary>
-    public static Mesh PadlockMesh()
-    {
-        var k = new ModelKit();
-        k.RoundBox(new Vector3(0.3f, 0.24f, 0.1f), Vector3.Zero, ModelKit.Rgb(0xF2B233), 0.2f)
-            .Torus(0.09f, 0.025f, new Vector3(0f, 0.13f, 0f), ModelKit.Rgb(0x9E9E9E), new Vector3(1f, 1f, 1.3f), new Vector3(90f, 0f, 0f))
-            .Cylinder(0.03f, 0.02f, new Vector3(0f, 0f, -0.055f), ModelKit.Rgb(0x5D4037), new Vector3(90f, 0f, 0f));
-        return k.Build("Padlock");
     }
 }

@@ -7,6 +7,7 @@ using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Tavorin.Content.Models;
 using Tavorin.Fridge.Boxes;
+using Tavorin.Fridge.RewardedBox;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.Objects;
@@ -37,10 +38,17 @@ public sealed class BoxTemplate : ObjectTemplate
     private readonly Mesh[] meshes;
     private readonly Mesh stickerMesh;
 
-    public BoxTemplate(Vector3Int size)
+    /// <summary>Seconds of the padlock's unlock clip and of the chains' fall.</summary>
+    public const float PADLOCK_CLIP = 0.8f;
+    public const float CHAIN_CLIP = 0.6f;
+
+    private readonly LockModels locks;
+
+    public BoxTemplate(Vector3Int size, LockModels? locks = null)
         : base($"Box {size.X}x{size.Y}x{size.Z}")
     {
         this.size = size;
+        this.locks = locks ?? new LockModels();
         // NOTE: even the closed shape keeps its front wall low: at the open pose a taller one hides the front row.
         meshes = [BodyMesh(FrontShare[0]), BodyMesh(FrontShare[1]), BodyMesh(FrontShare[2])];
         stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
@@ -122,15 +130,36 @@ public sealed class BoxTemplate : ObjectTemplate
         ];
         sticker.Transform.LocalPosition = stickers.stickerTransformData[0].Position;
 
-        var lockObj = world.CreateObject(LockName, root.Transform);
-        lockObj.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.6f, front - 0.08f);
-        lockObj.AddComponent<MeshRenderer>().Mesh = BasketTemplate.PadlockMesh();
-        lockObj.SetActive(false);
+        BuildLock(world, root, outer, front);
 
         // NOTE: built inactive so every reference is wired before the components wake; the level manager
         // uses the built object as it is.
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>Two chains crossed over the front and a padlock where they cross; hidden until the box is rewarded.</summary>
+    private void BuildLock(World world, SceneObject root, Vector3 outer, float front)
+    {
+        var lockObj = world.CreateObject(LockName, root.Transform);
+        lockObj.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.5f, front - 0.03f);
+        var display = lockObj.AddComponent<RewardedBoxRenderController>();
+        var width = outer.X + 0.06f;
+        var height = WallHeight;
+        var length = MathF.Sqrt((width * width) + (height * height));
+        var slope = MathF.Atan2(height, width) * (180f / MathF.PI);
+        var (chainA, animA) = locks.Chain(world, lockObj.Transform, "Chain", length, CHAIN_CLIP, fallsLeft: true);
+        chainA.Transform.LocalRotation = MathUtil.Euler(0f, 0f, slope);
+        var (chainB, animB) = locks.Chain(world, lockObj.Transform, "OtherChain", length, CHAIN_CLIP, fallsLeft: false);
+        chainB.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -slope);
+        chainB.Transform.LocalPosition = new Vector3(0f, 0f, -0.012f);
+        var (padlock, padlockAnim) = locks.Padlock(world, lockObj.Transform, "PadlockHolder", PADLOCK_CLIP);
+        padlock.Transform.LocalPosition = new Vector3(0f, 0.02f, -0.08f);
+        padlock.Transform.LocalScale = new Vector3(1.5f);
+        display.lockAnimator = padlockAnim;
+        display.chainAnimator = animA;
+        display.otherChainAnimator = animB;
+        display.Initialize(false);
     }
 
     /// <summary>A drawer tray whose front wall is <paramref name="front"/> of the full wall height.</summary>

@@ -50,7 +50,7 @@ public abstract class BaseInGamePoolController<T> : Component, IDespawnablePoolC
         World.Pool.Despawn(instance.SceneObject);
     }
 
-    public void DespawnAll()
+    public virtual void DespawnAll()
     {
         for (var i = 0; i < spawnedObjects.Count; i++)
         {

@@ -8,7 +8,10 @@ using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.Baskets;
 using Tavorin.Baskets.Pool;
+using Tavorin.Baskets.Rewarded;
 using Tavorin.Content;
+using Tavorin.Content.Templates;
+using Tavorin.Fridge.RewardedBox;
 using Tavorin.Inputs;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.Objects;
@@ -91,5 +94,7 @@ public static class GameScene
         managers.AddComponent<Tavorin.Inter.InterstitalManager>();
         Tavorin.Systems.AudioSystems.InGameAudio.AddTo(world, managers.Transform);
         managers.AddComponent<Tavorin.UI.Tutorial.TutorialManager>();
+        managers.AddComponent<RewardedBoxFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBoxParticleController>("Box Unlock Burst");
+        managers.AddComponent<RewardedBasketFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBasketParticleController>("Basket Unlock Burst");
     }
 }
