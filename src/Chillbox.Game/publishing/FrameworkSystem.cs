@@ -8,6 +8,7 @@ using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.TimeScale;
 using Tavorin.Systems.Stars;
+using Tavorin.UI.MainWindows.Events;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.Publishing;
@@ -97,13 +98,15 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         onRewardedRevenue = r => OnAdRevenue(r, FORMAT_REWARDED);
         onBannerRevenue = r => OnAdRevenue(r, FORMAT_BANNER);
 
-        // NOTE: the loading screen's progress (25, 40, 60, 80) has no receiver yet; the steps keep their order.
+        EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(25));
         lastTimeInterstitialShown = World.Time.Time;
         ads.RewardedVideoCompleted += onRewardedResult;
         ads.Initialized += onAdsInitialized;
         ads.Initialize(settings.SdkKey, [settings.RewardedAdUnitId], [settings.BannerAdUnitId], [settings.InterstitialAdUnitId]);
 
+        EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(40));
         SetRemoteConfigs();
+        EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(60));
 
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
         EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
@@ -118,6 +121,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         ads.InterstitialRevenuePaid += onInterstitialRevenue;
         ads.RewardedRevenuePaid += onRewardedRevenue;
         ads.BannerRevenuePaid += onBannerRevenue;
+        EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(80));
     }
 
     public override void DeInitialize()

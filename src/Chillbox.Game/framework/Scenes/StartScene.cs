@@ -15,6 +15,7 @@ using Tavorin.Systems.Save;
 using Tavorin.Systems.Stars;
 using Tavorin.Systems.TimeScale;
 using Tavorin.Systems.Vibration;
+using Tavorin.UI.Loading;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.Systems.Scenes;
@@ -38,6 +39,12 @@ public static class StartScene
         if (!Tavo.HasInstance)
         {
             world.CreateObject(nameof(Tavo)).AddComponent<Tavo>();
+        }
+
+        // NOTE: first, so it hears the bridge's start-up steps; only where a game scene will come to end it.
+        if (world.Scenes.IsRegistered(GameSceneName) && world.FindObjectOfType<GameOpenLoading>() == null)
+        {
+            GameOpenLoadingTemplate.Build(world);
         }
 
         Add<SaveSystem>(world);

@@ -28,6 +28,7 @@ public static class StartUpIcons
         yield return MainWindowIcons.KeySlot;
         yield return Tutorial.ShellIcons.Hand;
         yield return Tutorial.ShellIcons.Gear;
+        yield return Tutorial.ShellIcons.Restart;
     }
 
     /// <summary>Starts painting every start-up picture off the main thread; a picture asked for before it is done waits for it.</summary>

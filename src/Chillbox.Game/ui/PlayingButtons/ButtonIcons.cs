@@ -129,7 +129,7 @@ public static class ButtonIcons
 
     /// <summary>Distance to an arc line from <paramref name="fromDeg"/> counter-clockwise to <paramref name="toDeg"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Arc(Vector2 p, Vector2 centre, float radius, float fromDeg, float toDeg)
+    internal static float Arc(Vector2 p, Vector2 centre, float radius, float fromDeg, float toDeg)
     {
         var d = p - centre;
         var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;

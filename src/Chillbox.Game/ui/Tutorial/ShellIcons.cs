@@ -40,6 +40,20 @@ public static class ShellIcons
         }));
     }
 
+    /// <summary>A white circular arrow: "play the level again".</summary>
+    public static readonly PaintedIcon Restart = new("Restart", PaintRestart);
+
+    private static Texture2D PaintRestart()
+    {
+        var c = new Vector2(0.5f);
+        const float radius = 0.28f;
+        var end = c + new Vector2(radius, 0f);
+        return ButtonIcons.Paint(
+            "Restart",
+            (Color.White, p => ButtonIcons.Arc(p, c, radius, 60f, 360f) - 0.07f),
+            (Color.White, p => ButtonIcons.Triangle(p, end + new Vector2(-0.15f, 0.02f), end + new Vector2(0.15f, 0.02f), end + new Vector2(0f, 0.19f))));
+    }
+
     private static float HandDistance(Vector2 p)
     {
         var finger = ButtonIcons.Segment(p, new Vector2(0.4f, 0.5f), new Vector2(0.4f, 0.86f)) - 0.085f;

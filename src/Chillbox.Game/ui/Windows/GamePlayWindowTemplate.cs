@@ -111,6 +111,7 @@ public static class GamePlayWindowTemplate
         group.SetActive(true);
 
         InGameStarPanelTemplate.Build(world, root.Transform);
+        PlayingButtonsTemplate.Build(world, root.Transform);
 
         // NOTE: the blocker is the last child, so while it is up it takes every touch on the screen.
         var blocker = world.CreateObject("Blocker", root.Transform);

@@ -31,7 +31,7 @@ public static class MainMenuWindowTemplate
         var root = WindowKit.Root(world, nameof(MainMenuWindow), SORTING_ORDER);
         var panels = WindowKit.Stretched(world, root.Transform, "Panels");
         var centre = new Vector2(0.5f, 0.5f);
-        WindowKit.Label(world, panels.Transform, "Title", centre, new Vector2(900f, 200f), new Vector2(0f, 430f), 170f, Color.White, 9f).Value = TITLE;
+        WindowKit.Label(world, panels.Transform, "Title", centre, new Vector2(900f, 200f), new Vector2(0f, 580f), 170f, Color.White, 9f).Value = TITLE;
 
         var (rect, button, caption) = WindowKit.PillButton(world, panels.Transform, "PlayButton", centre, PlayButtonSize, PlayButtonPosition, WindowKit.Green, WindowKit.GreenDark, 110f);
         caption.Value = PLAY;
