@@ -16,32 +16,32 @@ internal static class AppRun
     public static (int Code, string Output) RunGame(DisplayServer display, string dataDir, params string[] args) =>
         Run(display, dataDir, new Dictionary<string, string>(), demo: false, args);
 
-    private static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, bool demo, string[] args)
+    /// <summary>Starts the app on the display with exactly these options and leaves it running; the caller reads its output.</summary>
+    public static Process Start(string display, IEnumerable<string> args, Action<ProcessStartInfo>? setup = null)
     {
-        var app = Path.Combine(AppContext.BaseDirectory, "Chillbox.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(app);
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Chillbox.dll"));
         foreach (var a in args)
         {
             psi.ArgumentList.Add(a);
         }
 
-        if (demo)
-        {
-            psi.ArgumentList.Add("--demo");
-        }
+        psi.Environment["DISPLAY"] = display;
+        setup?.Invoke(psi);
+        return Process.Start(psi)!;
+    }
 
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
-        psi.Environment["DISPLAY"] = display.Display;
-        // Scripted screenshots are written relative to the working folder: keep them beside the data.
-        psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dataDir))!;
-        foreach (var (key, value) in environment)
+    private static (int Code, string Output) Run(DisplayServer display, string dataDir, Dictionary<string, string> environment, bool demo, string[] args)
+    {
+        using var p = Start(display.Display, [.. args, .. demo ? ["--demo"] : Array.Empty<string>(), "--data-dir", dataDir], psi =>
         {
-            psi.Environment[key] = value;
-        }
-
-        using var p = Process.Start(psi)!;
+            // Scripted screenshots are written relative to the working folder: keep them beside the data.
+            psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dataDir))!;
+            foreach (var (key, value) in environment)
+            {
+                psi.Environment[key] = value;
+            }
+        });
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(120_000))

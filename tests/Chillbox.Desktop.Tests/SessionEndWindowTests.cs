@@ -22,14 +22,7 @@ public sealed partial class SessionEndWindowTests
         var dir = AppRun.TempFolder();
         var data = Path.Combine(dir, "data");
         using var display = DisplayServer.Own();
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Chillbox.dll"), "--level", "2", "--data-dir", data })
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment["DISPLAY"] = display.Display;
-        using var app = Process.Start(psi)!;
+        using var app = AppRun.Start(display.Display, ["--level", "2", "--data-dir", data]);
         var output = app.StandardOutput.ReadToEndAsync();
         var errors = app.StandardError.ReadToEndAsync();
         try

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Chillbox.Game.Tests.Support;
 
 namespace Chillbox.Game.Tests.Hosting;
 
@@ -20,15 +20,12 @@ public sealed class NoDisplayTests : IDisposable
         }
 
         var data = Path.Combine(dir, "data");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = dir };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Chillbox.dll"), "--data-dir", data }.Concat(args))
+        using var app = AppProcess.Start(["--data-dir", data, .. args], psi =>
         {
-            psi.ArgumentList.Add(a);
-        }
-
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        using var app = Process.Start(psi)!;
+            psi.WorkingDirectory = dir;
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
         var output = app.StandardOutput.ReadToEnd();
         var errors = app.StandardError.ReadToEnd();
         Assert.True(app.WaitForExit(60_000));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
 
 namespace Chillbox.Game.Tests.Hosting;
@@ -23,13 +24,7 @@ public sealed class StopSignalTests : IDisposable
 
         var data = Path.Combine(dir, "data");
         var trace = Path.Combine(dir, "run.jsonl");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Chillbox.dll"), "--headless", "--frames", "100000000", "--level", "2", "--data-dir", data, "--trace", trace })
-        {
-            psi.ArgumentList.Add(a);
-        }
-
-        using var app = Process.Start(psi)!;
+        using var app = AppProcess.Start(["--headless", "--frames", "100000000", "--level", "2", "--data-dir", data, "--trace", trace]);
         var output = app.StandardOutput.ReadToEndAsync();
         var errors = app.StandardError.ReadToEndAsync();
         try
