@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Chillbox.Engine.Logging;
@@ -8,16 +9,16 @@ namespace Chillbox.Engine.Raylib;
 /// <summary>
 /// Sends what raylib and the ALSA sound library print into our log instead of the player's console:
 /// without a sound card ALSA alone writes some thirty lines to stderr while the audio device opens.
-/// Both libraries take one process-wide callback, so the log they write to is process-wide too.
+/// Both libraries take one process-wide callback, and may call it from their audio thread, so the lines
+/// wait in a queue that the main loop hands to the log (<see cref="Drain"/>).
 /// </summary>
 internal static unsafe partial class NativeLogRoute
 {
-    // NOTE: static because the native callbacks are; the backend sets it while its window is open.
-    private static volatile Log? target;
+    // NOTE: static because the native callbacks are.
+    private static readonly ConcurrentQueue<(LogType Type, string Message)> pending = new();
 
-    public static void Install(Log log)
+    public static void Install()
     {
-        target = log;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib_cs.Raylib.SetTraceLogCallback(&OnRaylib);
         if (OperatingSystem.IsLinux())
@@ -33,11 +34,12 @@ internal static unsafe partial class NativeLogRoute
         }
     }
 
-    public static void Uninstall(Log log)
+    /// <summary>On the main thread: writes the lines that came in since the last call.</summary>
+    public static void Drain(Log log)
     {
-        if (target == log)
+        while (pending.TryDequeue(out var line))
         {
-            target = null;
+            log.Write(line.Type, line.Message);
         }
     }
 
@@ -47,24 +49,20 @@ internal static unsafe partial class NativeLogRoute
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnRaylib(int level, sbyte* text, sbyte* args)
     {
-        var log = target;
-        if (log == null)
+        // WARNING: nothing may throw back into native code.
+        try
         {
-            return;
+            var type = (TraceLogLevel)level switch
+            {
+                TraceLogLevel.Error or TraceLogLevel.Fatal => LogType.Error,
+                TraceLogLevel.Warning => LogType.Warning,
+                _ => LogType.Log,
+            };
+            pending.Enqueue((type, "raylib: " + Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args)));
         }
-
-        var message = "raylib: " + Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
-        switch ((TraceLogLevel)level)
+        catch (Exception)
         {
-            case TraceLogLevel.Error or TraceLogLevel.Fatal:
-                log.Error(message);
-                break;
-            case TraceLogLevel.Warning:
-                log.Warning(message);
-                break;
-            default:
-                log.Info(message);
-                break;
+            // NOTE: a line that cannot be read is dropped.
         }
     }
 
@@ -75,6 +73,13 @@ internal static unsafe partial class NativeLogRoute
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnAlsa(sbyte* file, int line, sbyte* function, int err, sbyte* format)
     {
-        target?.Info($"ALSA {new string(function)}: {new string(format)}");
+        try
+        {
+            pending.Enqueue((LogType.Log, $"ALSA {new string(function)}: {new string(format)}"));
+        }
+        catch (Exception)
+        {
+            // NOTE: a line that cannot be read is dropped.
+        }
     }
 }

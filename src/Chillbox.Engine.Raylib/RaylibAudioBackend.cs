@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib_cs.Raylib.InitAudioDevice();
         IsAvailable = Raylib_cs.Raylib.IsAudioDeviceReady();
+        NativeLogRoute.Drain(log);
         if (!IsAvailable)
         {
             log.Notice("No audio output device; the game runs without sound.");

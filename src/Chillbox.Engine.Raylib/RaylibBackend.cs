@@ -41,7 +41,7 @@ public sealed class RaylibBackend : IDisposable
         var prefs = world.Prefs;
         var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
         var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
-        NativeLogRoute.Install(world.Log);
+        NativeLogRoute.Install();
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
         // NOTE: the opening lines (GL renderer, display) are worth keeping; every texture load after them is not.
@@ -69,6 +69,7 @@ public sealed class RaylibBackend : IDisposable
         scene = new SceneRenderer(gpu);
         fonts = new FontLibrary(world.Log);
         ui = new UiRenderer(gpu, fonts);
+        NativeLogRoute.Drain(world.Log);
         if (options.Audio)
         {
             audio = new RaylibAudioBackend(world.Log);
@@ -106,6 +107,7 @@ public sealed class RaylibBackend : IDisposable
 
         UpdatePlayArea();
         ApplyFrameRate();
+        NativeLogRoute.Drain(world.Log);
         var nowFocused = Raylib_cs.Raylib.IsWindowFocused();
         if (nowFocused != focused)
         {
@@ -236,7 +238,7 @@ public sealed class RaylibBackend : IDisposable
         scene.Dispose();
         gpu.Dispose();
         Raylib_cs.Raylib.CloseWindow();
-        NativeLogRoute.Uninstall(world.Log);
+        NativeLogRoute.Drain(world.Log);
     }
 
     private static bool IsUiOnly(Camera cam) => cam.SceneObject.Tag == CameraTags.UI && cam.CullingMask == 0;
