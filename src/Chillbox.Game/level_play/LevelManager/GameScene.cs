@@ -96,5 +96,6 @@ public static class GameScene
         managers.AddComponent<Tavorin.UI.Tutorial.TutorialManager>();
         managers.AddComponent<RewardedBoxFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBoxParticleController>("Box Unlock Burst");
         managers.AddComponent<RewardedBasketFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBasketParticleController>("Basket Unlock Burst");
+        Tavorin.UI.KeyBubble.KeyBubbleTemplate.Build(world);
     }
 }

@@ -26,6 +26,9 @@ public static class StartUpIcons
         yield return MainWindowIcons.StarSlot;
         yield return MainWindowIcons.Key;
         yield return MainWindowIcons.KeySlot;
+        yield return KeyBubble.KeyBubbleTemplate.Bubble;
+        yield return ChestRoom.ChestRoomIcons.Chest;
+        yield return ChestRoom.ChestRoomIcons.Glow;
         yield return Tutorial.ShellIcons.Hand;
         yield return Tutorial.ShellIcons.Gear;
         yield return Tutorial.ShellIcons.Restart;
