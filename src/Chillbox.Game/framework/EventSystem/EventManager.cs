@@ -136,14 +136,31 @@ public static class EventManager
             RemoveAt(at);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Handle(T eventData)
         {
-            var i = count - 1;
-            if (i < 0)
+            // NOTE: with one handler no position is left to walk after it, so whatever it subscribes or
+            // unsubscribes cannot disturb this send: it runs without the walk's bookkeeping.
+            var n = count;
+            if (n == 1)
             {
-                return;
+                handlers[0]?.Invoke(eventData);
             }
+            else if (n > 1)
+            {
+                Walk(eventData, n - 1);
+            }
+        }
 
+        void IHandlerList.Clear()
+        {
+            Array.Clear(handlers);
+            count = 0;
+            hasGaps = false;
+        }
+
+        private void Walk(T eventData, int i)
+        {
             walking++;
             try
             {
@@ -164,13 +181,6 @@ public static class EventManager
                     CloseGaps();
                 }
             }
-        }
-
-        void IHandlerList.Clear()
-        {
-            Array.Clear(handlers);
-            count = 0;
-            hasGaps = false;
         }
 
         private static EventHandlers<T> Create()
