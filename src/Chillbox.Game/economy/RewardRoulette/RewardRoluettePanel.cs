@@ -61,6 +61,10 @@ public sealed class RewardRoluettePanel : Component
     private float currentMultiplier = 1f;
     private float currentMultiplierCheck;
     private int baseReward;
+    private int bandTextsReward = -1;
+    private AngleMultiplierData[]? bandTextsFor;
+    private string[] bandClaimTexts = [];
+    private string[] bandRewardTexts = [];
     private bool isCompleting;
     private bool isClaimPending;
     private Action<bool>? onCompletedCallback;
@@ -281,14 +285,15 @@ public sealed class RewardRoluettePanel : Component
         }
 
         currentMultiplier = band.Multiplier;
+        var index = Array.IndexOf(angleDatas, band);
         if (multiplierTextClaim != null)
         {
-            multiplierTextClaim.Value = string.Format(CultureInfo.InvariantCulture, CLAIM_FORMAT, currentMultiplier);
+            multiplierTextClaim.Value = BandTexts().Claim[index];
         }
 
         if (multiplierText != null)
         {
-            multiplierText.Value = MULTIPLIED_PREFIX + (currentMultiplier * (double)baseReward).ToString(CultureInfo.InvariantCulture);
+            multiplierText.Value = BandTexts().Reward[index];
         }
 
         if (currentMultiplier != currentMultiplierCheck)
@@ -296,6 +301,26 @@ public sealed class RewardRoluettePanel : Component
             // NOTE: a light haptic tick belongs here once vibration exists.
             currentMultiplierCheck = currentMultiplier;
         }
+    }
+
+    // NOTE: the needle crosses bands several times a second; each band's captions are formatted once per reward.
+    private (string[] Claim, string[] Reward) BandTexts()
+    {
+        if (bandTextsReward != baseReward || bandTextsFor != angleDatas)
+        {
+            bandTextsReward = baseReward;
+            bandTextsFor = angleDatas;
+            bandClaimTexts = new string[angleDatas.Length];
+            bandRewardTexts = new string[angleDatas.Length];
+            for (var i = 0; i < angleDatas.Length; i++)
+            {
+                var multiplier = angleDatas[i].Multiplier;
+                bandClaimTexts[i] = string.Format(CultureInfo.InvariantCulture, CLAIM_FORMAT, multiplier);
+                bandRewardTexts[i] = MULTIPLIED_PREFIX + (multiplier * (double)baseReward).ToString(CultureInfo.InvariantCulture);
+            }
+        }
+
+        return (bandClaimTexts, bandRewardTexts);
     }
 
     private void StopNeedle()

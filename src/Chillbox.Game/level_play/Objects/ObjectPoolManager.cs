@@ -1,9 +1,11 @@
 using System.Numerics;
+using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
+using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
@@ -26,6 +28,7 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
     /// <summary>The item template of the most recent spawn request.</summary>
     public ObjectGridDataContainer? _objectGridDataContainerPrefab;
 
+    private readonly Dictionary<ObjectTemplate, int> prewarmCounts = [];
     private LevelSystem? levelSystem;
 
     private bool IsBonusLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.CurrentLevel is BonusLevelData;
@@ -35,6 +38,7 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
         base.Initialize();
         EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
         EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoaded);
     }
 
     public override void DeInitialize()
@@ -42,6 +46,7 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
         base.DeInitialize();
         EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
         EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
+        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoaded);
     }
 
     /// <summary>
@@ -104,6 +109,25 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
     {
         _objectGridDataContainerPrefab = e.ObjectGridDataContainer;
         SpawnObjectPoolData(e.TransformData, e.ParentTransform, e.XIndexList, e.YIndexList, e.ZIndexList, e.PitchConstant, e.BaseBoxGrid, e.ObjectMesh, e.ObjectID);
+    }
+
+    // NOTE: the level's copies are built while it loads, so a tap in play only takes one out of the pool.
+    private void OnLevelLoaded(LevelLoadUIGridEvent e)
+    {
+        prewarmCounts.Clear();
+        foreach (var basket in e.BasketData)
+        {
+            var template = basket.GetObjectData()?.Template;
+            if (template != null)
+            {
+                prewarmCounts[template] = prewarmCounts.GetValueOrDefault(template) + basket.inLevelCount;
+            }
+        }
+
+        foreach (var (template, count) in prewarmCounts)
+        {
+            World.Pool.Prewarm(template, count);
+        }
     }
 
     private void OnDespawnObjectPoolable(DespawnObjectPoolableEvent e)

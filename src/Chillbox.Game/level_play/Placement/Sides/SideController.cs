@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Chillbox.Engine.Physics;
-using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
@@ -33,7 +31,18 @@ public abstract class SideController : Component
     /// <summary>Take-out mode as announced by the toggle.</summary>
     public bool despawn;
 
-    private readonly WaitForSeconds colliderWait = new(COLLIDER_DELAY);
+    // NOTE: a copy's faces subscribe each time it is spawned; the delegates are made with the copy (while
+    // the level loads), so a tap does not allocate them.
+    private readonly Action<ToggleSpawnEvent> onToggleSpawn;
+    private readonly Action<ObjectPickEvent> onObjectPick;
+    private readonly Action enableCollider;
+
+    protected SideController()
+    {
+        onToggleSpawn = OnToggleSpawn;
+        onObjectPick = OnObjectPick;
+        enableCollider = EnableCollider;
+    }
 
     /// <summary>Remote "NewInput": then every face hands the touch point on unchanged.</summary>
     protected bool NewInput => Tavo.GetSystem<RemoteConfigurationSystem>()?.NewInput ?? false;
@@ -48,15 +57,18 @@ public abstract class SideController : Component
         }
 
         objectGridDataContainer = SceneObject.GetComponentInParent<ObjectGridDataContainer>();
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
-        StartCoroutine(EnableColliderLater());
+        EventManager.RegisterHandler(onToggleSpawn);
+        EventManager.RegisterHandler(onObjectPick);
+        // NOTE: a pooled delayed call rather than a routine, which would be a new object on every spawn.
+        World.Tweens.KillId(this);
+        World.Tweens.DelayedCall(COLLIDER_DELAY, enableCollider).SetId(this);
     }
 
     public virtual void InternalDeinitilize()
     {
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
+        EventManager.UnregisterHandler(onToggleSpawn);
+        EventManager.UnregisterHandler(onObjectPick);
+        World.Tweens.KillId(this);
     }
 
     /// <summary>The world point the touch stands for: the layer-0 centre of the targeted column position, or the point itself.</summary>
@@ -73,9 +85,8 @@ public abstract class SideController : Component
 
     protected override void OnDisable() => InternalDeinitilize();
 
-    private IEnumerator EnableColliderLater()
+    private void EnableCollider()
     {
-        yield return colliderWait;
         if (boxColldier != null)
         {
             boxColldier.Enabled = true;
