@@ -37,6 +37,7 @@ internal sealed class UiRenderer
     {
         area = playArea;
         clipping = false;
+        fonts.BeginFrame();
         var full = new EngineRect(0f, 0f, playArea.Width, playArea.Height);
         Rlgl.DisableBackfaceCulling();
         var list = ui.DrawList;

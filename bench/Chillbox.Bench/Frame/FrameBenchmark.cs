@@ -24,6 +24,9 @@ public static class FrameBenchmark
             Console.WriteLine(play);
             Console.WriteLine(idle);
             Console.WriteLine("slowest: " + string.Join(" ", play.Milliseconds.Select((t, i) => (t, i)).OrderByDescending(x => x.t).Take(12).Select(x => $"#{x.i}:{x.t:F1}")));
+            var a = GameFrames.Allocations;
+            Console.WriteLine($"won screen allocations: update {a.Sum(x => x.Update)} B, drawing {a.Sum(x => x.Draw)} B; largest frames: "
+                + string.Join(" ", a.Select((x, i) => (x, i)).Where(p => p.x.Update + p.x.Draw > 0).OrderByDescending(p => p.x.Update + p.x.Draw).Take(8).Select(p => $"#{p.i}:{p.x.Update}+{p.x.Draw}")));
             return 0;
         }
 

@@ -49,6 +49,7 @@ public static class GameFrames
                 }
 
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
+                Allocations.Clear();
                 for (var f = 0; f < Idle; f++)
                 {
                     idle[f] = Frame(driver, backend, clock);
@@ -66,15 +67,21 @@ public static class GameFrames
         }
     }
 
+    /// <summary>Bytes the last measured frames allocated in their update and in their drawing, by frame.</summary>
+    public static readonly List<(long Update, long Draw)> Allocations = [];
+
     private static double Frame(FrameDriver driver, RaylibBackend backend, Stopwatch clock)
     {
         var start = clock.Elapsed.TotalMilliseconds;
+        var before = GC.GetAllocatedBytesForCurrentThread();
         backend.PollInput();
         driver.BeforeFrame();
         driver.Tick(1f / 60f);
+        var updated = GC.GetAllocatedBytesForCurrentThread();
         backend.Draw();
         backend.Present();
         driver.AfterFrame();
+        Allocations.Add((updated - before, GC.GetAllocatedBytesForCurrentThread() - updated));
         return clock.Elapsed.TotalMilliseconds - start;
     }
 

@@ -18,7 +18,10 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly TrueTypeFile? secondary;
     private readonly HashSet<int> codepoints = [];
     private readonly Dictionary<int, FontAtlas> atlases = [];
+    private readonly int[] askedStreak = new int[Ladder.Length];
+    private readonly int[] askedFrame = new int[Ladder.Length];
     private readonly Log log;
+    private int frame = 1;
 
     public FontLibrary(Log log)
     {
@@ -50,17 +53,36 @@ public sealed unsafe class FontLibrary : IDisposable
     public bool HasSystemCjk => (primary != null && primary.Covers(0x5B8C)) || (secondary != null && secondary.Covers(0x5B8C));
 
     /// <summary>The atlas size used for a drawn pixel size: the next step of the ladder at or above it.</summary>
-    public static int AtlasSizeFor(float pixelSize)
+    public static int AtlasSizeFor(float pixelSize) => Ladder[LadderStep(pixelSize)];
+
+    private static int LadderStep(float pixelSize)
     {
         for (var i = 0; i < Ladder.Length; i++)
         {
             if (Ladder[i] >= pixelSize - 0.01f)
             {
-                return Ladder[i];
+                return i;
             }
         }
 
-        return Ladder[^1];
+        return Ladder.Length - 1;
+    }
+
+    /// <summary>The built, current atlas closest to a ladder step, the larger one first at equal distance; null when none.</summary>
+    private FontAtlas? Nearest(int step)
+    {
+        for (var d = 1; d < Ladder.Length; d++)
+        {
+            foreach (var i in (ReadOnlySpan<int>)[step + d, step - d])
+            {
+                if (i >= 0 && i < Ladder.Length && atlases.TryGetValue(Ladder[i], out var a) && !a.Stale)
+                {
+                    return a;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Makes sure every character of the text gets into the atlases (rebuilt lazily on next use).</summary>
@@ -84,13 +106,35 @@ public sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>The atlas for a drawn pixel size.</summary>
+    /// <summary>Frames a label must keep asking for a missing size before its atlas is built.</summary>
+    public const int SettleFrames = 12;
+
+    /// <summary>Call once before each frame's drawing.</summary>
+    public void BeginFrame() => frame++;
+
+    /// <summary>
+    /// The atlas for a drawn pixel size. A size no atlas has yet is drawn scaled from the nearest built atlas
+    /// until a label has asked for it <see cref="SettleFrames"/> frames in a row, so a label that grows or
+    /// shrinks in a tween does not build (and allocate) an atlas for each size it passes.
+    /// </summary>
     public FontAtlas Get(float pixelSize)
     {
-        var size = AtlasSizeFor(pixelSize);
+        var step = LadderStep(pixelSize);
+        var size = Ladder[step];
         if (atlases.TryGetValue(size, out var atlas) && !atlas.Stale)
         {
             return atlas;
+        }
+
+        if (askedFrame[step] != frame)
+        {
+            askedStreak[step] = askedFrame[step] == frame - 1 ? askedStreak[step] + 1 : 1;
+            askedFrame[step] = frame;
+        }
+
+        if (atlas == null && askedStreak[step] < SettleFrames && Nearest(step) is { } stand)
+        {
+            return stand;
         }
 
         if (atlas != null)

@@ -2,7 +2,11 @@ using System.Diagnostics;
 
 namespace Chillbox.Engine.Raylib.Fonts;
 
-/// <summary>Finds font files on this machine: through fontconfig on Linux, in the standard folders on Windows and macOS.</summary>
+/// <summary>
+/// Finds font files on this machine: in the standard folders (on Linux the shared and per-user font folders,
+/// where the common faces are known by their file names), and through fontconfig on Linux only when those
+/// folders are missing, since running it costs tens of milliseconds at start-up.
+/// </summary>
 public static class FontLocator
 {
     /// <summary>Files that may hold CJK glyphs, best first.</summary>
@@ -17,6 +21,18 @@ public static class FontLocator
         else if (OperatingSystem.IsMacOS())
         {
             AddExisting(found, "/System/Library/Fonts/PingFang.ttc", "/System/Library/Fonts/STHeiti Medium.ttc", "/Library/Fonts/Arial Unicode.ttf", "/System/Library/Fonts/Supplemental/Arial Unicode.ttf");
+        }
+        else if (LinuxFontFiles() is { Count: > 0 } files)
+        {
+            foreach (var file in files)
+            {
+                if (IsKnownCjkFace(file))
+                {
+                    found.Add(file);
+                }
+            }
+
+            found.Sort(static (a, b) => Score(a).CompareTo(Score(b)));
         }
         else
         {
@@ -50,6 +66,18 @@ public static class FontLocator
             return FirstExisting("/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Helvetica.ttc");
         }
 
+        if (LinuxFontFiles() is { Count: > 0 } files)
+        {
+            foreach (var name in LatinFaces)
+            {
+                var file = files.Find(f => Path.GetFileName(f).Equals(name, StringComparison.OrdinalIgnoreCase));
+                if (file != null)
+                {
+                    return file;
+                }
+            }
+        }
+
         foreach (var line in RunFontconfig("fc-match", "-f", "%{file}", "sans-serif:style=Bold"))
         {
             if (File.Exists(line))
@@ -59,6 +87,88 @@ public static class FontLocator
         }
 
         return FirstExisting("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf");
+    }
+
+    /// <summary>Bold sans faces that come with most Linux desktops, best first.</summary>
+    private static readonly string[] LatinFaces =
+    [
+        "DejaVuSans-Bold.ttf", "LiberationSans-Bold.ttf", "NotoSans-Bold.ttf", "Ubuntu-B.ttf", "Cantarell-Bold.otf", "FreeSansBold.ttf",
+    ];
+
+    // NOTE: the families fontconfig lists for Chinese; Droid Sans Fallback is left out, as fontconfig leaves it out.
+    private static readonly string[] CjkFamilies =
+    [
+        "notosanscjk", "notoserifcjk", "notosanssc", "notoserifsc", "sourcehansans", "sourcehanserif", "wqy-microhei", "wqy-zenhei",
+        "uming", "ukai", "arplsungti", "arplkaiti", "simhei", "simsun", "msyh",
+    ];
+
+    private static bool IsKnownCjkFace(string path)
+    {
+        var name = Path.GetFileName(path).ToLowerInvariant().Replace("_", "-", StringComparison.Ordinal);
+        foreach (var family in CjkFamilies)
+        {
+            if (name.StartsWith(family, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Font files in the shared and per-user font folders, sorted; empty when none of the folders exists.</summary>
+    private static List<string> LinuxFontFiles()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var dataDirs = Environment.GetEnvironmentVariable("XDG_DATA_DIRS");
+        var folders = new List<string>();
+        if (!string.IsNullOrEmpty(dataHome))
+        {
+            folders.Add(Path.Combine(dataHome, "fonts"));
+        }
+        else if (!string.IsNullOrEmpty(home))
+        {
+            folders.Add(Path.Combine(home, ".local", "share", "fonts"));
+        }
+
+        if (!string.IsNullOrEmpty(home))
+        {
+            folders.Add(Path.Combine(home, ".fonts"));
+        }
+
+        foreach (var dir in (string.IsNullOrEmpty(dataDirs) ? "/usr/local/share:/usr/share" : dataDirs).Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            folders.Add(Path.Combine(dir, "fonts"));
+        }
+
+        var files = new List<string>();
+        foreach (var folder in folders)
+        {
+            try
+            {
+                if (!Directory.Exists(folder))
+                {
+                    continue;
+                }
+
+                foreach (var file in Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }))
+                {
+                    var ext = Path.GetExtension(file);
+                    if (ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) || ext.Equals(".ttc", StringComparison.OrdinalIgnoreCase) || ext.Equals(".otf", StringComparison.OrdinalIgnoreCase))
+                    {
+                        files.Add(file);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // NOTE: a folder that cannot be read is skipped; fontconfig is the fallback when none serves.
+            }
+        }
+
+        files.Sort(StringComparer.Ordinal);
+        return files;
     }
 
     private static int Score(string path)
