@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Tavorin.Platform;
 using Chillbox.Engine.Storage;
 
 namespace Chillbox.Automation;
@@ -83,7 +84,34 @@ public static class ScriptParser
             "release" => Pointer(ScriptStepKind.Release, p, n),
             "tap" => Pointer(ScriptStepKind.Tap, p, n),
             "screenshot" => new ScriptStep(ScriptStepKind.Screenshot, n) { Path = FileName(p) },
-            _ => throw new FormatException($"unknown step '{p.Name}' (known: frames, wait, press, drag, release, tap, screenshot)."),
+            "notification" => Notification(p, n),
+            _ => throw new FormatException($"unknown step '{p.Name}' (known: frames, wait, press, drag, release, tap, screenshot, notification)."),
+        };
+    }
+
+    /// <summary>{"notification": {"title": …, "subtitle": …, "text": …}}: a tap on a push notification; the subtitle may be left out.</summary>
+    private static ScriptStep Notification(JsonProperty p, int n)
+    {
+        if (p.Value.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("'notification' needs {\"title\": …, \"text\": …} with an optional \"subtitle\".");
+        }
+
+        string? Field(string name) => p.Value.TryGetProperty(name, out var f)
+            ? f.ValueKind == JsonValueKind.String ? f.GetString() : throw new FormatException($"'notification' field '{name}' must be text.")
+            : null;
+
+        foreach (var q in p.Value.EnumerateObject())
+        {
+            if (q.Name is not ("title" or "subtitle" or "text"))
+            {
+                throw new FormatException($"'notification' has no field '{q.Name}' (known: title, subtitle, text).");
+            }
+        }
+
+        return new ScriptStep(ScriptStepKind.Notification, n)
+        {
+            Notification = new PushNotification(Field("title") ?? "", Field("subtitle"), Field("text") ?? ""),
         };
     }
 

@@ -55,6 +55,9 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
                     return null;
                 case ScriptStepKind.Screenshot:
                     return step.Path;
+                case ScriptStepKind.Notification:
+                    OpenNotification(step);
+                    return null;
                 default:
                     if (PointFor(step) is { } p)
                     {
@@ -71,6 +74,18 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
     /// <summary>Reference-screen point (origin top left) to engine screen pixels (origin bottom left).</summary>
     public static Vector2 ToScreen(Vector2 reference, int screenWidth, int screenHeight) =>
         new(reference.X * screenWidth / ScriptParser.ReferenceWidth, (ScriptParser.ReferenceHeight - reference.Y) * screenHeight / ScriptParser.ReferenceHeight);
+
+    private void OpenNotification(ScriptStep step)
+    {
+        if (world.Services.Get<Tavorin.Platform.IPushNotificationService>() is Tavorin.Platform.DesktopPushService push && step.Notification != null)
+        {
+            push.Open(step.Notification);
+        }
+        else
+        {
+            world.Log.Warning($"Script step {step.Line}: no push service to open the notification; step skipped.");
+        }
+    }
 
     private Vector2? PointFor(ScriptStep step)
     {

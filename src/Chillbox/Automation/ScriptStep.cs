@@ -11,6 +11,7 @@ public enum ScriptStepKind
     Release,
     Tap,
     Screenshot,
+    Notification,
 }
 
 /// <summary>
@@ -34,4 +35,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Line)
     public ScriptTarget? Target { get; init; }
 
     public string? Path { get; init; }
+
+    /// <summary>The push notification a notification step opens.</summary>
+    public Tavorin.Platform.PushNotification? Notification { get; init; }
 }

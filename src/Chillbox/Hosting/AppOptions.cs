@@ -57,6 +57,9 @@ public sealed record AppOptions
     /// <summary>Show the renderer's demo scene instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Show the rating dialog and the push prompt in a headless or scripted run too.</summary>
+    public bool Dialogs { get; init; }
+
     /// <summary>Report the network as unreachable, whatever the real check finds.</summary>
     public bool Offline { get; init; }
 }

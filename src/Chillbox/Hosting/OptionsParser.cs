@@ -30,6 +30,7 @@ public static class OptionsParser
           --content DIR         play the catalogue and levels of DIR instead of the shipped content
           --demo                show the renderer's demo scene instead of the game
           --offline             act as if the network were unreachable (the no-internet pop-up)
+          --dialogs             show the rating dialog and the push prompt in headless and scripted runs too
           --render-catalogue FILE
                                 draw every item model with its icon into a PNG and exit
           --play-sounds         play every synthesised sound in turn, then the music, and exit
@@ -73,6 +74,7 @@ public static class OptionsParser
                     "--ads" => o with { Ads = AdOutcome(arg, Next()) },
                     "--demo" => o with { Demo = true },
                     "--offline" => o with { Offline = true },
+                    "--dialogs" => o with { Dialogs = true },
                     "--content" => o with { ContentDir = Next() },
                     "--render-catalogue" => o with { RenderCataloguePath = Next() },
                     "--play-sounds" => o with { PlaySounds = true },

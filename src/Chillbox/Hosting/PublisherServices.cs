@@ -41,5 +41,10 @@ public static class PublisherServices
         }
 
         world.Services.Register<IAdService>(ads);
+
+        // NOTE: the rating dialog and the push prompt wait for a player, so automated runs answer by themselves unless asked.
+        var dialogs = options.Dialogs || (!options.Headless && options.ScriptPath == null);
+        world.Services.Register<IStoreReviewService>(new DesktopStoreReviewService(world, dialogs));
+        world.Services.Register<IPushNotificationService>(new DesktopPushService(world, dialogs));
     }
 }

@@ -72,6 +72,17 @@ public static class StartScene
 
         // NOTE: after the bridge has read the remote values: the check starts only when they allow it.
         Add<ConnectionSystem.ConnectionSystem>(world);
+        AddOnce<RateUs.RateUsHandler>(world);
+        AddOnce<Push.PushNotificationManager>(world);
+    }
+
+    private static void AddOnce<T>(World world)
+        where T : Component, new()
+    {
+        if (world.FindObjectOfType<T>() == null)
+        {
+            world.CreateObject(typeof(T).Name).AddComponent<T>();
+        }
     }
 
     private static void AddInventory(World world, Action<InventorySystem>? configure)

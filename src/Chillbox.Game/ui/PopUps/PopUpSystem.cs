@@ -13,6 +13,8 @@ public sealed class PopUpSystem : BaseSystem<PopUpSystem>
     [
         new(typeof(NoInternetPopup), NoInternetPopupTemplate.Build),
         new(typeof(SettingsPopUp), SettingsPopUpTemplate.Build),
+        new(typeof(RateUsPopUp), PromptPopUpTemplates.RateUs),
+        new(typeof(PushPermissionPopUp), PromptPopUpTemplates.PushPermission),
     ];
 
     // NOTE: a pop-up registers on its first frame; until then it is found here, so two requests in one frame make one.
