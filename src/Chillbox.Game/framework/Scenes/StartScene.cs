@@ -72,8 +72,13 @@ public static class StartScene
 
         // NOTE: after the bridge has read the remote values: the check starts only when they allow it.
         Add<ConnectionSystem.ConnectionSystem>(world);
-        AddOnce<RateUs.RateUsHandler>(world);
-        AddOnce<Push.PushNotificationManager>(world);
+
+        // NOTE: the prompts belong to the game; the renderer's demo has no game scene and asks nothing.
+        if (world.Scenes.IsRegistered(GameSceneName))
+        {
+            AddOnce<RateUs.RateUsHandler>(world);
+            AddOnce<Push.PushNotificationManager>(world);
+        }
     }
 
     private static void AddOnce<T>(World world)
