@@ -12,10 +12,6 @@ public class LoadingWindow : BaseWindow
 {
     public const float FADE_DURATION = 0.3f;
 
-    private CanvasGroup? canvasGroup;
-
-    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
-
     /// <summary>A full-screen panel in the game's colours on a canvas of its own, drawn over everything.</summary>
     public static SceneObject Build(World world)
     {

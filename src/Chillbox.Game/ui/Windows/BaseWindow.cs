@@ -1,4 +1,5 @@
 using System.Collections;
+using Chillbox.Engine.UI;
 
 namespace Tavorin.UI.Windows;
 
@@ -13,6 +14,20 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
 
     /// <summary>Optional full-window input blocker, raised while an asynchronous step started by a tap is pending.</summary>
     public Chillbox.Engine.Scenes.SceneObject? blockerGameObject;
+
+    /// <summary>0: the canvas is drawn over the screen; 1: by the UI camera.</summary>
+    public int cameraRenderMode;
+
+    private CanvasGroup? canvasGroup;
+    private Canvas? canvas;
+
+    public int CameraRenderMode => cameraRenderMode;
+
+    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
+
+    public Canvas? Canvas => canvas ??= GetComponent<Canvas>();
+
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
 
     public bool IsInitialized { get; private set; }
 
@@ -51,6 +66,14 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
     public void SetActive(bool active) => SceneObject.SetActive(active);
 
     public void SetActiveBlocker(bool active) => blockerGameObject?.SetActive(active);
+
+    public void SetInteractible(bool interactible)
+    {
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.Interactable = interactible;
+        }
+    }
 
     public void Appear(float? delay = null, float? duration = null)
     {
@@ -128,6 +151,7 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
     {
         IsAppearing = true;
         OnPreAppear();
+        BlockInput(true);
         foreach (var child in Windows)
         {
             child.Appear(delay, duration);
@@ -140,6 +164,7 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
             yield return null;
         }
 
+        BlockInput(true);
         IsVisible = true;
         IsAppearing = false;
         OnAppearingComplete();
@@ -154,6 +179,7 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
             child.Disappear(delay, duration, false);
         }
 
+        BlockInput(false);
         yield return null;
         yield return DisappearProgress();
         while (AnyChild(static w => w.IsDisappearing))
@@ -164,9 +190,19 @@ public abstract class BaseWindow : Chillbox.Engine.Scenes.Component, IWindow
         IsDisappearing = false;
         IsVisible = false;
         OnDisappearingComplete();
+        BlockInput(false);
         if (disactivate)
         {
             SceneObject.SetActive(false);
+        }
+    }
+
+    // NOTE: an appearing window takes the taps over it; one on its way out lets them through to what is under it.
+    private void BlockInput(bool blocks)
+    {
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.BlocksRaycasts = blocks;
         }
     }
 

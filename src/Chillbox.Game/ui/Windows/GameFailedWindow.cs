@@ -12,10 +12,6 @@ public class GameFailedWindow : BaseWindow
     /// <summary>The ribbon's label: "关卡" and the level that was failed.</summary>
     public Text? levelFailedText;
 
-    private CanvasGroup? canvasGroup;
-
-    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
-
 #pragma warning disable IDE1006 // the name of the click binding
     /// <summary>Blocker up (it stays until the window shows again) and the current level configured and loaded again.</summary>
     public void _RetryButton()

@@ -43,11 +43,8 @@ public class GameWonWindow : BaseWindow
     /// <summary>Whether the reward panel's last result came from a video.</summary>
     public bool isRewardedVideoWatched;
 
-    private CanvasGroup? canvasGroup;
     private LevelSystem? levelSystem;
     private RemoteConfigurationSystem? remoteConfigurationSystem;
-
-    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
 
     /// <summary>The fill share shown by the last appearance.</summary>
     public float Progress { get; private set; }

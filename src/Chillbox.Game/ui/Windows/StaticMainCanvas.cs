@@ -19,10 +19,6 @@ public class StaticMainCanvas : BaseWindow
     public RectTransform? bannerBackground;
     public RectTransform? safeAreaTransform;
 
-    private CanvasGroup? canvasGroup;
-
-    public CanvasGroup? CanvasGroup => canvasGroup ??= GetComponent<CanvasGroup>();
-
     /// <summary>The safe-area rectangle: the authored one, else that of the safe area below the canvas (looked up once).</summary>
     public RectTransform? SafeAreaRectTransform => safeAreaTransform ??= SceneObject.GetComponentInChildren<SafeArea>(includeInactive: true)?.GetComponent<RectTransform>();
 

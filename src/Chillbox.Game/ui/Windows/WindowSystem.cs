@@ -1,4 +1,6 @@
+using Chillbox.Engine.UI;
 using Tavorin.Systems;
+using Tavorin.Systems.Cameras;
 
 namespace Tavorin.UI.Windows;
 
@@ -26,7 +28,18 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
     public IReadOnlyList<IWindow> LiveWindows => windows;
 
     public T? Create<T>(WindowTemplate? template = null)
-        where T : BaseWindow => WindowTemplate.Instantiate<T>(World, windowPrefabs, template);
+        where T : BaseWindow
+    {
+        var window = WindowTemplate.Instantiate<T>(World, windowPrefabs, template);
+        if (window?.Canvas is { } canvas && window.CameraRenderMode == 1)
+        {
+            canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+            canvas.WorldCamera = Tavo.GetSystem<CameraSystem>()?.UICamera;
+            canvas.PlaneDistance = PLANE_DISTANCE;
+        }
+
+        return window;
+    }
 
     public T? Get<T>()
         where T : class, IWindow
