@@ -30,9 +30,9 @@ public static class Program
             return SoundTools.PlayAll(Console.Out);
         }
 
-        if (options.Headless && options.Frames == 0 && options.ScriptPath == null)
+        if (options.Headless && options.Frames == 0 && options.ScriptPath == null && options.Bot == null)
         {
-            Console.Error.WriteLine("A headless run needs --frames N or --script FILE to know when to stop.");
+            Console.Error.WriteLine("A headless run needs --frames N, --script FILE or --bot N to know when to stop.");
             return 2;
         }
 
@@ -55,6 +55,12 @@ public static class Program
         {
             signals.Attach(session!.Driver);
             code = options.Headless ? HeadlessHost.Run(session.Driver) : RunDesktop(session, options);
+            if (session.Bot is { } bot)
+            {
+                bot.Report.ObjectsAlive = bot.CountAliveLevelObjects();
+                Console.WriteLine(bot.Report);
+                code = bot.Report.Exceptions == 0 && bot.Report.Stuck == null && bot.Report.ObjectsAlive == 0 ? 0 : 1;
+            }
         }
 
         return signals.Received != null ? signals.ExitCode : code;

@@ -7,7 +7,7 @@ namespace Chillbox.Automation;
 /// Plays script steps into the world's pointer, one pointer change per frame (a tap is a press on one
 /// frame and a release on the next), waits in frames or game seconds, and asks for screenshots.
 /// </summary>
-public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, ITargetResolver? targets = null)
+public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, ITargetResolver? targets = null) : IInputSource
 {
     private int next;
     private int waitFrames;

@@ -62,4 +62,7 @@ public sealed record AppOptions
 
     /// <summary>Report the network as unreachable, whatever the real check finds.</summary>
     public bool Offline { get; init; }
+
+    /// <summary>Levels the soak bot plays headless (null: no bot).</summary>
+    public int? Bot { get; init; }
 }

@@ -10,14 +10,14 @@ namespace Chillbox.Hosting;
 public sealed class FrameDriver
 {
     private readonly int frameLimit;
-    private readonly ScriptPlayer? script;
+    private readonly IInputSource? script;
     private string? pendingScreenshot;
     private bool shutDown;
 
     // NOTE: written by a signal's thread, read by the loop between frames.
     private volatile string? stopReason;
 
-    public FrameDriver(World world, int frameLimit, ScriptPlayer? script = null)
+    public FrameDriver(World world, int frameLimit, IInputSource? script = null)
     {
         World = world;
         this.frameLimit = frameLimit;

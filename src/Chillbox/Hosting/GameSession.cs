@@ -43,6 +43,9 @@ public sealed class GameSession : IDisposable
 
     public FrameDriver Driver { get; }
 
+    /// <summary>The soak bot of a <c>--bot N</c> run, whose report the host prints at the end.</summary>
+    public SoakBot? Bot { get; private init; }
+
     public string DataFolder => World.App.PersistentDataPath;
 
     /// <summary>Builds the world and opens the start scene. Returns an error text for problems the user can fix.</summary>
@@ -170,8 +173,7 @@ public sealed class GameSession : IDisposable
             reachability = ReachabilityProbe.Start(world);
         }
 
-        var script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
-        var driver = new FrameDriver(world, options.Frames, script);
+        IInputSource? script = steps == null ? null : new ScriptPlayer(world, steps, new GameTargetResolver());
         if (options.RenderCataloguePath != null)
         {
             CatalogueScene.Build(world);
@@ -209,11 +211,19 @@ public sealed class GameSession : IDisposable
             content.Skins.Configure(chestRoom);
         }
 
+        SoakBot? bot = null;
+        if (options.Bot is { } levels && content != null)
+        {
+            bot = new SoakBot(world, content, levels, options.Seed ?? 1);
+            script = bot;
+        }
+
+        var driver = new FrameDriver(world, options.Frames, script);
         if (options.Level is { } level)
         {
             Tavo.GetSystem<LevelSystem>()?.SetLevelIndex(level);
         }
-        return (new GameSession(world, driver, logFile, trace) { reachability = reachability }, null);
+        return (new GameSession(world, driver, logFile, trace) { reachability = reachability, Bot = bot }, null);
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
