@@ -30,6 +30,9 @@ public sealed class SoakBot : IInputSource, ILogSink
     /// <summary>Game seconds a level may take before the bot calls it stuck.</summary>
     public const float StuckSeconds = 240f;
 
+    /// <summary>Where a new player's soak starts: after the two guided levels.</summary>
+    public const int FirstLevel = 3;
+
     /// <summary>Levels between heap measurements.</summary>
     public const int HeapEvery = 100;
 

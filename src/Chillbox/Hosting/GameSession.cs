@@ -223,6 +223,11 @@ public sealed class GameSession : IDisposable
         {
             Tavo.GetSystem<LevelSystem>()?.SetLevelIndex(level);
         }
+        else if (bot != null && Tavo.GetSystem<LevelSystem>() is { HighestLevelNumber: < SoakBot.FirstLevel } levelSystem)
+        {
+            // NOTE: the two guided levels ask for drags along the hand, which the bot does not make.
+            levelSystem.SetLevelIndex(SoakBot.FirstLevel);
+        }
         return (new GameSession(world, driver, logFile, trace) { reachability = reachability, Bot = bot }, null);
     }
 
