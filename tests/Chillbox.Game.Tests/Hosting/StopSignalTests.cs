@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
@@ -12,10 +12,10 @@ public sealed class StopSignalTests : IDisposable
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Theory]
-    [InlineData("INT", 130)]
-    [InlineData("TERM", 143)]
-    [InlineData("HUP", 129)]
-    public async Task A_stop_signal_saves_by_the_pause_path_before_the_process_exits(string signal, int code)
+    [InlineData("INT", 2)]
+    [InlineData("TERM", 15)]
+    [InlineData("HUP", 1)]
+    public async Task A_stop_signal_saves_by_the_pause_path_before_the_process_exits(string signal, int number)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -38,18 +38,14 @@ public sealed class StopSignalTests : IDisposable
             }
 
             Assert.True(File.Exists(save), "the app never saved: " + (app.HasExited ? await errors : ""));
-            var periodic = File.GetLastWriteTimeUtc(save);
-            await Task.Delay(20);
-            using (var kill = Process.Start("kill", ["-" + signal, app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            {
-                kill.WaitForExit();
-            }
+            Assert.Equal(0, Kill(app.Id, number));
 
             Assert.True(app.WaitForExit(30_000), "the app did not stop");
-            Assert.Equal(code, app.ExitCode);
-            Assert.True(File.GetLastWriteTimeUtc(save) > periodic);
+            Assert.Equal(128 + number, app.ExitCode);
 
             var log = File.ReadAllLines(Path.Combine(data, GameSession.LogFileName));
+            // The save written on the way out, by the pause path, right after the stop (headless periodic saves
+            // come every 5400 frames, so the file alone proves nothing).
             var stopped = Array.FindIndex(log, l => l.EndsWith($"INFO: Stopped by SIG{signal}: saving and quitting.", StringComparison.Ordinal));
             Assert.True(stopped >= 0, "no stop line in the log");
             Assert.EndsWith("INFO: Saving data to local...", log[stopped + 1], StringComparison.Ordinal);
@@ -67,4 +63,7 @@ public sealed class StopSignalTests : IDisposable
             }
         }
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 }
