@@ -16,6 +16,10 @@ internal static class AppRun
     public static (int Code, string Output) RunGame(DisplayServer display, string dataDir, params string[] args) =>
         Run(display, dataDir, new Dictionary<string, string>(), demo: false, args);
 
+    /// <summary>The game itself, with extra environment variables.</summary>
+    public static (int Code, string Output) RunGame(DisplayServer display, string dataDir, Dictionary<string, string> environment, params string[] args) =>
+        Run(display, dataDir, environment, demo: false, args);
+
     /// <summary>Starts the app on the display with exactly these options and leaves it running; the caller reads its output.</summary>
     public static Process Start(string display, IEnumerable<string> args, Action<ProcessStartInfo>? setup = null)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Chillbox.Desktop.Tests;
@@ -36,5 +37,32 @@ public sealed class AudioWindowTests(DisplayServer display)
             Assert.Contains("INFO: ALSA ", log, StringComparison.Ordinal);
             Assert.Contains("WARN: raylib: AUDIO: Failed to initialize playback device", log, StringComparison.Ordinal);
         }
+    }
+
+    /// <summary>A copy packed in the real game reaches the device: the trace says which sounds an output device took.</summary>
+    [WindowTheory]
+    [InlineData("pcm.!default { type null }", true)]
+    [InlineData("pcm.!default { type hw card 99 }", false)]
+    public void A_placement_in_the_game_reaches_the_audio_device(string alsaConfig, bool onDevice)
+    {
+        var dir = AppRun.TempFolder();
+        var home = Path.Combine(dir, "home");
+        Directory.CreateDirectory(home);
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), alsaConfig + "\nctl.!default { type hw card 0 }\n");
+        var script = Path.Combine(dir, "place.json");
+        File.WriteAllText(script, """
+            [{"frames": 60}, {"tap": {"target": "fridge"}}, {"wait": 1.0}, {"tap": {"target": "box", "index": 0}}, {"wait": 1.0},
+             {"tap": {"target": "basket", "index": 0}}, {"frames": 2}, {"tap": {"target": "cell", "box": 0, "row": 1, "col": 0}}, {"frames": 20}]
+            """);
+        var trace = Path.Combine(dir, "trace.jsonl");
+
+        var (code, output) = AppRun.RunGame(display, Path.Combine(dir, "data"), new Dictionary<string, string> { ["HOME"] = home }, "--script", script, "--trace", trace, "--ads", "finished");
+
+        Assert.True(code == 0, output);
+        var sounds = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("sound", out _)).ToList();
+        var placed = sounds.Single(s => s.GetProperty("sound").GetString() == "ObjectDespawn");
+        Assert.Equal(onDevice, placed.GetProperty("device").GetBoolean());
+        Assert.Equal(1.1f, placed.GetProperty("pitch").GetSingle(), 3);
+        Assert.All(sounds.Where(s => s.GetProperty("sound").GetString() is "FridgeOpen" or "BoxOpen"), s => Assert.Equal(onDevice, s.GetProperty("device").GetBoolean()));
     }
 }

@@ -22,9 +22,16 @@ public sealed class AudioSystem
 
             var old = backend;
             backend = value;
-            for (var i = voiced.Count - 1; i >= 0; i--)
+            // NOTE: in the order they started; a source whose voice is over drops out of the list as it goes.
+            var i = 0;
+            while (i < voiced.Count)
             {
-                voiced[i].MoveVoice(old, value);
+                var source = voiced[i];
+                source.MoveVoice(old, value);
+                if (i < voiced.Count && ReferenceEquals(voiced[i], source))
+                {
+                    i++;
+                }
             }
         }
     }

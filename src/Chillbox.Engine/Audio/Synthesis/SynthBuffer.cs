@@ -214,15 +214,19 @@ public sealed class SynthBuffer
         }
     }
 
-    /// <summary>Fades the first and last <paramref name="seconds"/> s, so a one-shot starts and ends on silence.</summary>
-    public void FadeEdges(double seconds)
+    /// <summary>Fades in over <paramref name="fadeIn"/> s and out over <paramref name="fadeOut"/> s, so a one-shot starts and ends on silence.</summary>
+    public void FadeEdges(double fadeIn, double fadeOut)
     {
-        var n = Math.Min(Length / 2, (int)Math.Ceiling(seconds * SampleRate));
+        Fade(Math.Min(Length / 2, (int)Math.Ceiling(fadeIn * SampleRate)), fromEnd: false);
+        Fade(Math.Min(Length / 2, (int)Math.Ceiling(fadeOut * SampleRate)), fromEnd: true);
+    }
+
+    private void Fade(int n, bool fromEnd)
+    {
         for (var i = 0; i < n; i++)
         {
             var k = (float)(0.5 - (0.5 * Math.Cos(Math.PI * i / n)));
-            Samples[i] *= k;
-            Samples[Length - 1 - i] *= k;
+            Samples[fromEnd ? Length - 1 - i : i] *= k;
         }
     }
 

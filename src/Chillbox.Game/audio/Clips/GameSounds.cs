@@ -80,7 +80,8 @@ public static class GameSounds
         draw(b);
         b.HighPass(60);
         b.Normalize(peak);
-        b.FadeEdges(0.004);
+        // NOTE: the envelopes already rise from silence; the short fade in only guards the very first samples.
+        b.FadeEdges(0.0005, 0.004);
         return b.Samples;
     }
 

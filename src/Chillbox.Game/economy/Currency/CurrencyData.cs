@@ -21,6 +21,9 @@ public sealed class CurrencyData
     /// <summary>Shown by the panels and used for every flying particle.</summary>
     public Sprite? icon;
 
+    /// <summary>What the panels play on every visible change.</summary>
+    public Tavorin.Systems.AudioSystems.SoundSystem.Sound? sound;
+
     /// <summary>Show the balance abbreviated (1.23k).</summary>
     public bool willAbbrivate = true;
 

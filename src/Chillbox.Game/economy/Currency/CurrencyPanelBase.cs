@@ -4,6 +4,7 @@ using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 
 namespace Tavorin.Systems.Currency;
 
@@ -17,6 +18,9 @@ public abstract class CurrencyPanelBase : Component
     public const float COUNT_DURATION = 1f;
 
     public CurrencyData? currencyData;
+
+    /// <summary>Played on every visible change; the currency's own sound replaces it.</summary>
+    public Sound? sound;
 
     /// <summary>The value the display has settled on.</summary>
     public double shownCurrency;
@@ -42,7 +46,11 @@ public abstract class CurrencyPanelBase : Component
         var isActive = SceneObject.ActiveInHierarchy;
         SettleCount();
 
-        // NOTE: the panel's change sound plays here once the sound system exists.
+        if (sound != null)
+        {
+            Tavo.GetSystem<SoundSystem>()?.PlayUI(sound, null, SoundType.None);
+        }
+
         animatingCurrency = delta;
         if (isActive && !isInstant)
         {
@@ -80,6 +88,11 @@ public abstract class CurrencyPanelBase : Component
         }
 
         subscribedTo = data;
+        if (data.sound != null)
+        {
+            sound = data.sound;
+        }
+
         data.OnVisibleCurrencyUpdate += visibleUpdate;
         if (data.willTrackFlow)
         {

@@ -1,4 +1,6 @@
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.Clips;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 
@@ -35,8 +37,9 @@ public sealed class CurrencySystem : BaseSystem<CurrencySystem>
         // NOTE: the two currencies are built here rather than read from content: their icons are painted in code.
         if (currencyScriptables.Count == 0)
         {
-            currencyScriptables.Add(new CurrencyData { key = GOLD, icon = ButtonIcons.Coin.Sprite(World) });
-            currencyScriptables.Add(new CurrencyData { key = KEY, icon = MainWindowIcons.Key.Sprite(World), willAbbrivate = false });
+            var sounds = Tavo.GetSystem<SoundSystem>();
+            currencyScriptables.Add(new CurrencyData { key = GOLD, icon = ButtonIcons.Coin.Sprite(World), sound = sounds?.GetSoundData(null, SoundType.CurrencyUpdate) as Sound });
+            currencyScriptables.Add(new CurrencyData { key = KEY, icon = MainWindowIcons.Key.Sprite(World), willAbbrivate = false, sound = sounds?.GetSoundData(GameSounds.KEY, SoundType.None) as Sound });
         }
     }
 }

@@ -8,12 +8,15 @@ using Chillbox.Engine.UI;
 using Tavorin.PublisherEvents;
 using Tavorin.Platform;
 using Tavorin.Systems;
+using Tavorin.Systems.AudioSystems.Clips;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.Vibration;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.Windows;
 
@@ -298,7 +301,10 @@ public sealed class RewardRoluettePanel : Component
 
         if (currentMultiplier != currentMultiplierCheck)
         {
-            // NOTE: a light haptic tick belongs here once vibration exists.
+            Tavo.GetSystem<VibrationSystem>()?.TriggerLight();
+
+            // NOTE: on the desktop, where nothing buzzes, the needle ticks audibly as it enters a band.
+            Tavo.GetSystem<SoundSystem>()?.PlayUI(null, GameSounds.ROULETTE_TICK);
             currentMultiplierCheck = currentMultiplier;
         }
     }

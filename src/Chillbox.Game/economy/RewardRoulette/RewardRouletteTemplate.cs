@@ -5,6 +5,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 
@@ -71,6 +72,7 @@ public static class RewardRouletteTemplate
         var next = WindowKit.Rect(world, get.Rect.Transform, "NextButton", centre, new Vector2(300f, 56f), new Vector2(0f, -92f));
         next.SceneObject.AddComponent<Image>().Color = Color.Clear;
         var nextButton = next.SceneObject.AddComponent<Button>();
+        UiSoundComponent.AddTo(next.SceneObject, SoundType.ButtonClick);
         WindowKit.Label(world, next.Transform, "Caption", centre, new Vector2(300f, 56f), Vector2.Zero, 38f, WindowKit.Track, 3f).Value = "No thanks";
         AutomationTarget.Mark(next.SceneObject, "next");
 

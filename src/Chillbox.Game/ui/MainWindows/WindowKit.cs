@@ -3,6 +3,7 @@ using Chillbox.Engine;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 
 namespace Tavorin.UI.MainWindows;
 
@@ -92,6 +93,7 @@ public static class WindowKit
         var top = Panel(world, rect.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(0f, 14f), new Vector2(0f, 7f), face, radius - 7f);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = top;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var caption = Label(world, top.Transform, "Caption", new Vector2(0.5f, 0.5f), size - new Vector2(40f, 20f), Vector2.Zero, fontSize, Color.White);
         return (rect, button, caption);
     }

@@ -3,6 +3,7 @@ using Chillbox.Engine;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 using Tavorin.UI.Stars;
@@ -137,6 +138,7 @@ public static class GamePlayWindowTemplate
         var face = Disc(world, rect, "Face", disc, color, BUTTON_SIZE - 22f, Vector2.Zero);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
+        UiSoundComponent.AddTo(obj, SoundType.ButtonClick);
         return (rect, button, face);
     }
 

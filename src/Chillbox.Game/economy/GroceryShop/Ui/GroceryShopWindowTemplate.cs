@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Shop.Grocery;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
@@ -99,6 +100,7 @@ public static class GroceryShopWindowTemplate
         rect.SceneObject.AddComponent<CanvasGroup>();
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var item = new T
         {
             buttonBackground = background,
