@@ -5,7 +5,8 @@ namespace Tavorin.Systems.AudioSystems.SoundSystem;
 
 /// <summary>
 /// Plays a sound when the button or toggle on the same object is tapped. On a toggle, <see cref="offSound"/>
-/// (when set) plays instead as it turns off.
+/// (when set) plays instead as it turns off. A sound may be given by kind, looked up in the sound system's
+/// set on the first tap (so building a button does not start the sound system).
 /// </summary>
 public sealed class UiSoundComponent : Component
 {
@@ -14,23 +15,22 @@ public sealed class UiSoundComponent : Component
     /// <summary>For a toggle: the sound of switching off.</summary>
     public Sound? offSound;
 
+    /// <summary>The kind of <see cref="sound"/> when it is not assigned.</summary>
+    public SoundType soundType;
+
+    /// <summary>The kind of <see cref="offSound"/> when it is not assigned.</summary>
+    public SoundType offSoundType;
+
     private Button? button;
     private Toggle? toggle;
     private Action? onClick;
     private Action<bool>? onToggle;
 
     /// <summary>Adds a tap sound of <paramref name="type"/> from the sound system's set to a button's or toggle's object.</summary>
-    public static UiSoundComponent? AddTo(SceneObject target, SoundType type, SoundType offType = SoundType.None)
-    {
-        var sounds = Tavo.GetSystem<SoundSystem>();
-        return target.AddComponent(new UiSoundComponent
-        {
-            sound = sounds?.GetSoundData(null, type) as Sound,
-            offSound = offType == SoundType.None ? null : sounds?.GetSoundData(null, offType) as Sound,
-        }) as UiSoundComponent;
-    }
+    public static UiSoundComponent AddTo(SceneObject target, SoundType type, SoundType offType = SoundType.None) =>
+        (UiSoundComponent)target.AddComponent(new UiSoundComponent { soundType = type, offSoundType = offType });
 
-    public void OnTap() => Play(sound);
+    public void OnTap() => Play(sound ??= Find(soundType));
 
     protected override void Awake()
     {
@@ -52,7 +52,14 @@ public sealed class UiSoundComponent : Component
         toggle?.OnValueChanged.RemoveListener(onToggle!);
     }
 
-    private void OnToggled(bool isOn) => Play(isOn || offSound == null ? sound : offSound);
+    private void OnToggled(bool isOn)
+    {
+        offSound ??= Find(offSoundType);
+        Play(isOn || offSound == null ? sound ??= Find(soundType) : offSound);
+    }
+
+    private static Sound? Find(SoundType type) =>
+        type == SoundType.None ? null : Tavo.GetSystem<SoundSystem>()?.GetSoundData(null, type) as Sound;
 
     private void Play(Sound? chosen)
     {
