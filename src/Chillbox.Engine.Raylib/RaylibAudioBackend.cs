@@ -13,6 +13,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, Sound> sounds = [];
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<int, RaylibClipStream> streams = [];
+    private readonly Stack<Voice> spare = [];
     private readonly List<int> finished = [];
     private int nextId = 1;
 
@@ -60,7 +61,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib_cs.Raylib.SetSoundPitch(alias, pitch);
         Raylib_cs.Raylib.PlaySound(alias);
         var id = nextId++;
-        voices.Add(id, new Voice { Sound = alias, Loop = loop });
+        // NOTE: voice records are reused, so a sound played mid-play allocates nothing.
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        (v.Sound, v.Loop, v.Paused) = (alias, loop, false);
+        voices.Add(id, v);
         return id;
     }
 
@@ -75,6 +79,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib_cs.Raylib.StopSound(v.Sound);
             Raylib_cs.Raylib.UnloadSoundAlias(v.Sound);
+            spare.Push(v);
         }
     }
 

@@ -1,25 +1,47 @@
 namespace Chillbox.Engine.Audio;
 
-/// <summary>Plays nothing and records every request; a voice "plays" for its clip's length at its pitch.</summary>
+/// <summary>
+/// Plays nothing and records every request (the last <see cref="RECORD_LIMIT"/> of a long run); a voice
+/// "plays" for its clip's length at its pitch. Playing allocates nothing once warm.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
+    /// <summary>Requests kept; beyond it the older half is dropped, so a soak run does not grow without end.</summary>
+    public const int RECORD_LIMIT = 1024;
+
     private readonly Dictionary<int, Voice> voices = [];
+    private readonly Stack<Voice> spare = [];
     private readonly List<int> finished = [];
     private int nextId = 1;
 
     public bool IsAvailable => true;
 
-    public List<AudioPlayRecord> Played { get; } = [];
+    public List<AudioPlayRecord> Played { get; } = new(RECORD_LIMIT);
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (Played.Count == RECORD_LIMIT)
+        {
+            Played.RemoveRange(0, RECORD_LIMIT / 2);
+        }
+
         Played.Add(new AudioPlayRecord(clip.Name, volume, pitch, loop));
         var id = nextId++;
-        voices[id] = new Voice { Remaining = clip.Length / MathF.Max(0.01f, pitch), Loop = loop };
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        v.Remaining = clip.Length / MathF.Max(0.01f, pitch);
+        v.Loop = loop;
+        v.Paused = false;
+        voices[id] = v;
         return id;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            spare.Push(v);
+        }
+    }
 
     public void SetPaused(int voice, bool paused)
     {
@@ -55,7 +77,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
         for (var i = 0; i < finished.Count; i++)
         {
-            voices.Remove(finished[i]);
+            Stop(finished[i]);
         }
 
         finished.Clear();

@@ -2,7 +2,7 @@ namespace Tavorin.Platform;
 
 /// <summary>
 /// A desktop has no vibration motor: the device reports no support, so nothing is ever played, and every
-/// haptic the game asked for is reported (to the log and the trace) with what became of it.
+/// haptic the game asked for is reported (to the trace) with what became of it.
 /// </summary>
 public sealed class DesktopHapticsService(Action<HapticTypes, HapticOutcome>? report = null) : IHapticsService
 {

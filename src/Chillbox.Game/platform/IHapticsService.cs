@@ -8,7 +8,7 @@ public interface IHapticsService
 
     void Play(HapticTypes pattern);
 
-    /// <summary>Told of every haptic the game asked for, played or not (for the log and the trace); a device may ignore it.</summary>
+    /// <summary>Told of every haptic the game asked for, played or not (for the trace); a device may ignore it.</summary>
     void Asked(HapticTypes pattern, HapticOutcome outcome)
     {
     }

@@ -154,11 +154,8 @@ public sealed class GameSession : IDisposable
             log.AddSink(trace);
         }
 
-        world.Services.Register<IHapticsService>(new DesktopHapticsService((pattern, outcome) =>
-        {
-            log.Info($"haptic {pattern}: {outcome}");
-            trace?.WriteHaptic(pattern, outcome);
-        }));
+        // NOTE: haptics go to the trace only; a log line per haptic would allocate in the middle of play.
+        world.Services.Register<IHapticsService>(new DesktopHapticsService(trace == null ? null : trace.WriteHaptic));
 
         PublisherServices.Register(world, options, dataDir, log, trace);
 
