@@ -7,6 +7,24 @@ public static class Program
     public static void Main(string[] args)
     {
         // The frame benchmark opens a window and measures whole frames; BenchmarkDotNet runs the rest.
+        if (args.Length > 0 && args[0] == "headless")
+        {
+            Environment.ExitCode = Frame.HeadlessFrames.Run();
+            return;
+        }
+
+        if (args.Length > 1 && args[0] == "headless-run")
+        {
+            Environment.ExitCode = Frame.HeadlessFrames.RunOnce(args[1] == "warm");
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Environment.ExitCode = Frame.StartupBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
+            return;
+        }
+
         if (args.Length > 0 && (args[0] is "frame" or "baseline" or "ours" or "game"))
         {
             Environment.ExitCode = Frame.FrameBenchmark.Run(args);

@@ -86,7 +86,7 @@ public static class GameFrames
     }
 
     /// <summary>The first-level script of the game tests, found from the build output up to the repository.</summary>
-    private static string FindScript()
+    public static string FindScript()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

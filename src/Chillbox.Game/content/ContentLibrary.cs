@@ -72,11 +72,29 @@ public sealed class ContentLibrary
 
     public IReadOnlyDictionary<Vector3Int, BoxTemplate> BoxTemplates => boxTemplates;
 
+    /// <summary>Icons the studio draws per frame at start-up.</summary>
+    public const int IconsPerFrame = 12;
+
     /// <summary>Reads, validates and builds the content of a folder into the world.</summary>
     /// <param name="withIcons">Request the icon renders (a window draws them; headless runs get blank sprites either way).</param>
-    public static ContentLibrary Load(string contentFolder, World world, bool withIcons = true)
+    public static ContentLibrary Load(string contentFolder, World world, bool withIcons = true) =>
+        Load(Prepare(contentFolder), world, withIcons);
+
+    /// <summary>
+    /// The part of a load that needs no world: the files read and checked, and the item models built. It may
+    /// run on any thread, so a host can start it before its window opens.
+    /// </summary>
+    public static PreparedContent Prepare(string contentFolder)
     {
         var defs = ContentReader.Read(contentFolder);
+        return new PreparedContent(contentFolder, defs, BuildModels(defs.Items, defs.BonusItems));
+    }
+
+    /// <summary>Builds prepared content into the world (main thread).</summary>
+    public static ContentLibrary Load(PreparedContent prepared, World world, bool withIcons = true)
+    {
+        var contentFolder = prepared.Folder;
+        var defs = prepared.Definitions;
         for (var i = 0; i < defs.Errors.Count && i < MaxLoggedErrors; i++)
         {
             world.Log.Error($"Content: {defs.Errors[i]}");
@@ -91,15 +109,17 @@ public sealed class ContentLibrary
         world.Scenes.DontDestroyOnLoad(parking);
         parking.SetActive(false);
         var library = new ContentLibrary(defs, parking);
-        var studio = withIcons ? new ItemIconStudio(world) : null;
+
+        // NOTE: over a hundred item and skin icons; a few a frame while the loading screen shows, not all in the first frame.
+        var studio = withIcons ? new ItemIconStudio(world, IconsPerFrame) : null;
         if (studio != null)
         {
             world.Scenes.DontDestroyOnLoad(studio.Root);
         }
 
-        var builder = new ItemModelBuilder();
-        library.AddItems(world, builder, studio, defs.Items, library.ObjectDatas);
-        library.AddItems(world, builder, studio, defs.BonusItems, library.BonusObjectDatas);
+        var meshes = prepared.Models;
+        library.AddItems(world, meshes, 0, studio, defs.Items, library.ObjectDatas);
+        library.AddItems(world, meshes, defs.Items.Count, studio, defs.BonusItems, library.BonusObjectDatas);
         library.Skins = SkinCatalogue.Build(defs.Skins, studio, library.BoxTemplate(SkinCatalogueBuilder.PreviewBoxSize));
         library.LevelTemplate.Magnets = library.Skins.OfType(Tavorin.UI.Shop.ShopItemType.Magnet);
         library.LevelTemplate.DefaultMagnetIds = library.Skins.DefaultMagnets.ConvertAll(m => m.ItemID);
@@ -145,11 +165,31 @@ public sealed class ContentLibrary
         return t;
     }
 
-    private void AddItems(World world, ItemModelBuilder builder, ItemIconStudio? studio, List<ItemDefinition> items, ObjectDatas into)
+    /// <summary>The model of every item, in list order; built on all cores, as they take most of the load.</summary>
+    private static Mesh?[] BuildModels(List<ItemDefinition> items, List<ItemDefinition> bonusItems)
     {
-        foreach (var item in items)
+        var kinds = new string[items.Count + bonusItems.Count];
+        for (var i = 0; i < kinds.Length; i++)
         {
-            var mesh = builder.Build(item.Type.ToString());
+            kinds[i] = (i < items.Count ? items[i] : bonusItems[i - items.Count]).Type.ToString();
+        }
+
+        // NOTE: a builder keeps its parts between calls, so each worker has its own.
+        var meshes = new Mesh?[kinds.Length];
+        Parallel.For(0, kinds.Length, static () => new ItemModelBuilder(), (i, _, builder) =>
+        {
+            meshes[i] = builder.Build(kinds[i]);
+            return builder;
+        }, static _ => { });
+        return meshes;
+    }
+
+    private void AddItems(World world, Mesh?[] meshes, int first, ItemIconStudio? studio, List<ItemDefinition> items, ObjectDatas into)
+    {
+        for (var n = 0; n < items.Count; n++)
+        {
+            var item = items[n];
+            var mesh = meshes[first + n];
             if (mesh == null)
             {
                 world.Log.Error($"Content: no model for item kind {item.Type} ({item.Id}); left out of the catalogue.");

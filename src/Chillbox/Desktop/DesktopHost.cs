@@ -63,6 +63,11 @@ public static class DesktopHost
             }
 
             backend.Present();
+            if (driver.Frames == 0)
+            {
+                ReportFirstFrame(world);
+            }
+
             driver.AfterFrame();
             if (lastShot)
             {
@@ -72,5 +77,12 @@ public static class DesktopHost
 
         driver.Shutdown();
         return 0;
+    }
+
+    /// <summary>How long the start took, for the log (and the start-up benchmark, which runs with --verbose).</summary>
+    private static void ReportFirstFrame(Engine.World world)
+    {
+        using var self = Process.GetCurrentProcess();
+        world.Log.Info($"First frame {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after start");
     }
 }

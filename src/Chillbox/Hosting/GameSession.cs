@@ -72,6 +72,11 @@ public sealed class GameSession : IDisposable
             return (null, $"Content folder '{options.ContentDir}' does not exist.");
         }
 
+        // NOTE: reading the content and building the item models needs no world; it runs on other cores
+        // while the data folder, the log, the preferences and the services are set up.
+        var contentFolder = options.ContentDir ?? ContentFolder();
+        var prepared = options.Demo || options.RenderCataloguePath != null ? null : Task.Run(() => ContentLibrary.Prepare(contentFolder));
+
         string dataDir;
         try
         {
@@ -184,7 +189,7 @@ public sealed class GameSession : IDisposable
         }
         else
         {
-            content = ContentLibrary.Load(options.ContentDir ?? ContentFolder(), world, withIcons: !options.Headless);
+            content = ContentLibrary.Load(prepared!.GetAwaiter().GetResult(), world, withIcons: !options.Headless);
             if (LevelOptionError(options, content) is { } levelError)
             {
                 // NOTE: refused before the start scene reads or writes anything of the player's.

@@ -5,7 +5,42 @@ public static class HeadlessHost
 {
     public const float Step = 1f / 60f;
 
-    public static int Run(FrameDriver driver)
+    /// <summary>The game's, the engine's and the host's code: what a headless frame runs.</summary>
+    public static readonly System.Reflection.Assembly[] WarmedAssemblies =
+    [
+        typeof(Tavorin.Systems.Tavo).Assembly,
+        typeof(Engine.World).Assembly,
+        typeof(HeadlessHost).Assembly,
+    ];
+
+    /// <summary>
+    /// Runs until the driver is finished. The code warmer compiles the game on a background thread while the
+    /// frames run (stopped when the run ends); with <paramref name="warmFirst"/> the first frame waits for it,
+    /// so a bot or a benchmark measures steady frames from the start.
+    /// </summary>
+    public static int Run(FrameDriver driver, bool warmFirst = false)
+    {
+        using var stop = new CancellationTokenSource();
+        var warmer = CodeWarmer.Start(stop.Token, WarmedAssemblies);
+        if (warmFirst)
+        {
+            warmer.Join();
+        }
+
+        try
+        {
+            Loop(driver);
+        }
+        finally
+        {
+            stop.Cancel();
+        }
+
+        driver.Shutdown();
+        return 0;
+    }
+
+    private static void Loop(FrameDriver driver)
     {
         while (!driver.Finished)
         {
@@ -19,8 +54,5 @@ public static class HeadlessHost
 
             driver.AfterFrame();
         }
-
-        driver.Shutdown();
-        return 0;
     }
 }

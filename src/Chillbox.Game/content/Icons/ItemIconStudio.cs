@@ -24,12 +24,19 @@ public sealed class ItemIconStudio
 
     private readonly World world;
     private readonly Chillbox.Engine.Scenes.SceneObject root;
+    private readonly IconQueue? queue;
     private int count;
 
-    public ItemIconStudio(World world)
+    /// <param name="perFrame">Icons drawn per frame at most; by default all of them in the next frame.</param>
+    public ItemIconStudio(World world, int perFrame = 0)
     {
         this.world = world;
         root = world.CreateObject("Icon Studio");
+        if (perFrame > 0)
+        {
+            queue = root.AddComponent<IconQueue>();
+            queue.PerFrame = perFrame;
+        }
     }
 
     /// <summary>The studio object holding every stand.</summary>
@@ -82,6 +89,7 @@ public sealed class ItemIconStudio
         var texture = new RenderTexture(IconSize, IconSize) { Name = $"Icon {name}" };
         camera.TargetTexture = texture;
         stand.AddComponent<IconShot>();
+        queue?.Add(stand);
         return new Sprite(texture) { Name = name };
     }
 }
