@@ -112,6 +112,25 @@ public class ContentLibraryTests
     }
 
     [Fact]
+    public void A_basket_shows_its_selection_frame_exactly_while_it_is_the_selected_one()
+    {
+        var harness = new GameHarness();
+        var library = ContentLibrary.Load(ShippedContent.Folder, harness.World, withIcons: false);
+        var basket = library.BasketTemplate.Build(harness.World);
+        var controller = basket.GetComponent<BasketController>()!;
+        var frame = basket.Transform.Find(BasketTemplate.SelectionName)!.SceneObject;
+
+        harness.Frames(1);
+        Assert.False(frame.ActiveSelf);
+        controller.isOn = true;
+        harness.Frames(1);
+        Assert.True(frame.ActiveSelf);
+        controller.isOn = false;
+        harness.Frames(1);
+        Assert.False(frame.ActiveSelf);
+    }
+
+    [Fact]
     public void Box_basket_and_level_templates_build_their_parts()
     {
         var harness = new GameHarness();
@@ -131,6 +150,9 @@ public class ContentLibraryTests
         Assert.Equal(3, meshes.meshList.Distinct().Count());
         Assert.Equal(3, box.GetComponent<BoxStickerController>()!.stickerTransformData.Count);
         Assert.NotNull(box.Transform.Find(BoxTemplate.LockName));
+        // Faint lines between the cells: two between three rows, three between four columns.
+        var lines = box.Transform.Find(BoxTemplate.GridLinesName)!.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.Equal(5 * 12, lines.TriangleCount);
 
         var basket = library.BasketTemplate.Build(harness.World);
         var bc = basket.GetComponent<BasketController>()!;

@@ -18,6 +18,7 @@ namespace Tavorin.Content.Templates;
 public sealed class BasketTemplate : ObjectTemplate
 {
     public const string KeyName = "Key";
+    public const string SelectionName = "Selection";
     public const string LockName = "Lock";
 
     /// <summary>Inside of the crate; its long side runs along the row (local z), where baskets stand 2 units apart.</summary>
@@ -28,6 +29,8 @@ public sealed class BasketTemplate : ObjectTemplate
 
     private readonly Mesh body;
     private readonly Mesh key;
+    private readonly Mesh selection = SelectionMesh();
+
     /// <summary>Seconds of the padlock's unlock clip; the item is picked two thirds of the way through.</summary>
     public const float PADLOCK_CLIP = 1.5f;
 
@@ -93,6 +96,13 @@ public sealed class BasketTemplate : ObjectTemplate
         controller.meshRenderer = renderer;
         controller.keyObject = keyObj;
 
+        var markObj = world.CreateObject(SelectionName, root.Transform);
+        markObj.AddComponent<MeshRenderer>().Mesh = selection;
+        markObj.SetActive(false);
+        var mark = root.AddComponent<BasketSelectionMark>();
+        mark.controller = controller;
+        mark.mark = markObj;
+
         // NOTE: built inactive so every reference is wired before the components wake; the level manager
         // uses the built object as it is.
         root.SetActive(true);
@@ -131,6 +141,24 @@ public sealed class BasketTemplate : ObjectTemplate
                 .Box(new Vector3(w.X + 0.14f, 0.06f, 0.12f), new Vector3(0f, w.Y, s * (w.Z + 0.02f) * 0.5f), rim);
         }
         return k.Build("Basket Body");
+    }
+
+    /// <summary>A bright frame just outside the rim and a glow under the floor.</summary>
+    private static Mesh SelectionMesh()
+    {
+        var k = new ModelKit();
+        var glow = ModelKit.Rgb(0xFFD54F);
+        var w = InnerSize;
+        const float bar = 0.12f;
+        for (var s = -1; s <= 1; s += 2)
+        {
+            var sideHeight = s < 0 ? w.Y * 0.55f : w.Y;
+            k.Box(new Vector3(bar, 0.08f, w.Z + 0.4f), new Vector3(s * ((w.X * 0.5f) + 0.14f), sideHeight + 0.04f, 0f), glow)
+                .Box(new Vector3(w.X + 0.4f, 0.08f, bar), new Vector3(0f, w.Y + 0.04f, s * ((w.Z * 0.5f) + 0.14f)), glow);
+        }
+
+        k.Box(new Vector3(w.X + 0.4f, 0.04f, w.Z + 0.4f), new Vector3(0f, -0.1f, 0f), glow);
+        return k.Build("Basket Selection");
     }
 
     private static Mesh KeyMesh()

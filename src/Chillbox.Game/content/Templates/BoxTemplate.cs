@@ -27,6 +27,7 @@ public sealed class BoxTemplate : ObjectTemplate
     public const string StickerName = "Sticker";
     public const string LockName = "Lock";
     public const string InputCollidersName = "InputColliders";
+    public const string GridLinesName = "Grid Lines";
 
     public const float Wall = 0.05f;
     public const float Margin = 0.04f;
@@ -37,6 +38,7 @@ public sealed class BoxTemplate : ObjectTemplate
     private readonly Vector3Int size;
     private readonly Mesh[] meshes;
     private readonly Mesh stickerMesh;
+    private readonly Mesh gridLines;
 
     /// <summary>Seconds of the padlock's unlock clip and of the chains' fall.</summary>
     public const float PADLOCK_CLIP = 0.8f;
@@ -52,6 +54,7 @@ public sealed class BoxTemplate : ObjectTemplate
         // NOTE: even the closed shape keeps its front wall low: at the open pose a taller one hides the front row.
         meshes = [BodyMesh(FrontShare[0]), BodyMesh(FrontShare[1]), BodyMesh(FrontShare[2])];
         stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
+        gridLines = GridLinesMesh();
     }
 
     /// <summary>Rows, columns and layers of the grid.</summary>
@@ -90,6 +93,9 @@ public sealed class BoxTemplate : ObjectTemplate
         meshController.meshList = [meshes[0], meshes[1], meshes[2]];
         meshController.normalMat = new Material(Color.White) { Name = "Box" };
         meshController.openMat = new Material(new Color(0.92f, 0.97f, 1f)) { Name = "Box Open" };
+
+        var lines = world.CreateObject(GridLinesName, root.Transform);
+        lines.AddComponent<MeshRenderer>().Mesh = gridLines;
 
         // NOTE: a thin floor collider: the grid takes touches that hit it (the grid is found in its parents).
         var floorObj = world.CreateObject("Floor", root.Transform);
@@ -160,6 +166,29 @@ public sealed class BoxTemplate : ObjectTemplate
         display.chainAnimator = animA;
         display.otherChainAnimator = animB;
         display.Initialize(false);
+    }
+
+    /// <summary>Faint lines between the cells, lying just above the floor.</summary>
+    private Mesh GridLinesMesh()
+    {
+        var k = new ModelKit();
+        var floor = Floor;
+        var tint = ModelKit.Rgb(0xAFC2D2);
+        const float width = 0.012f;
+        const float lift = 0.003f;
+        for (var c = 1; c < size.Y; c++)
+        {
+            var x = (-floor.X * 0.5f) + (c * ItemController.xGridSize);
+            k.Box(new Vector3(width, 0.002f, floor.Y), new Vector3(x, lift, 0f), tint);
+        }
+
+        for (var r = 1; r < size.X; r++)
+        {
+            var z = (-floor.Y * 0.5f) + (r * ItemController.zGridSize);
+            k.Box(new Vector3(floor.X, 0.002f, width), new Vector3(0f, lift, z), tint);
+        }
+
+        return k.Build($"{Name} Grid Lines");
     }
 
     /// <summary>A drawer tray whose front wall is <paramref name="front"/> of the full wall height.</summary>
