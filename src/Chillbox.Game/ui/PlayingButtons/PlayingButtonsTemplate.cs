@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.Tutorial;
 
@@ -38,6 +39,7 @@ public static class PlayingButtonsTemplate
         WindowKit.Picture(world, restart.Transform, "Icon", ShellIcons.Restart.Sprite(world), centre, RESTART_SIZE - 40f, Vector2.Zero);
         var restartButton = restart.SceneObject.AddComponent<Button>();
         restartButton.TargetGraphic = face;
+        UiSoundComponent.AddTo(restart.SceneObject, SoundType.ButtonClick);
         var restartLogic = restart.SceneObject.AddComponent<RestartButton>();
         restartButton.OnClick.AddListener(restartLogic._RestartLevel);
         AutomationTarget.Mark(restart.SceneObject, "restart");

@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
@@ -44,6 +45,7 @@ public static class PromptPopUpTemplates
             star.RaycastTarget = true;
             popUp.stars[i] = star;
             popUp.starButtons[i] = star.SceneObject.AddComponent<Button>();
+            UiSoundComponent.AddTo(star.SceneObject, SoundType.ButtonClick);
             AutomationTarget.Mark(star.SceneObject, "rateStar", i + 1);
         }
 

@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 using Tavorin.UI.Windows;
@@ -57,6 +58,7 @@ public static class SettingsPopUpTemplate
         var toggle = track.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = trackImage;
         var slider = track.SceneObject.AddComponent<ToggleController>();
+        UiSoundComponent.AddTo(track.SceneObject, SoundType.ToggleButtonEnabled, SoundType.ToggleButtonDisabled);
         slider.toggle = track;
         slider.toggleBgImage = trackImage;
         slider.handle = knob.RectTransform;

@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.Currency;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
@@ -48,6 +49,7 @@ public static class StaticMainCanvasTemplate
         WindowKit.Picture(world, rect.Transform, "Gear", ShellIcons.Gear.Sprite(world), centre, SIDE_BUTTON - 40f, Vector2.Zero);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var panel = rect.SceneObject.AddComponent<SettingsPanel>();
         button.OnClick.AddListener(panel._OpenSettingsPopUp);
         AutomationTarget.Mark(rect.SceneObject, "settingsButton");
