@@ -8,6 +8,8 @@ using Tavorin.Content.Icons;
 using Tavorin.Content.Loading;
 using Tavorin.Content.Models;
 using Tavorin.Content.Skins;
+using Tavorin.Content.Zones;
+using Tavorin.LevelPlay.Zoning;
 using Tavorin.Content.Templates;
 using Tavorin.LevelPlay.Data;
 using Tavorin.Systems.Levels.Data;
@@ -63,6 +65,12 @@ public sealed class ContentLibrary
     public LockModels LockModels { get; } = new();
 
     public BasketTemplate BasketTemplate => basketTemplate ??= new BasketTemplate(LockModels);
+
+    /// <summary>The zones' pictures and rooms, in zone order.</summary>
+    public ZoningDataList Zones { get; } = new();
+
+    /// <summary>The room every normal level gets while zoning is off.</summary>
+    public Chillbox.Engine.Pooling.ObjectTemplate? DefaultRoom { get; private set; }
 
     /// <summary>Shared material of the item models (their colours are in the vertices).</summary>
     public Material ItemMaterial { get; } = new(Color.White) { Name = "Items" };
@@ -123,6 +131,7 @@ public sealed class ContentLibrary
         library.Skins = SkinCatalogue.Build(defs.Skins, studio, library.BoxTemplate(SkinCatalogueBuilder.PreviewBoxSize));
         library.LevelTemplate.Magnets = library.Skins.OfType(Tavorin.UI.Shop.ShopItemType.Magnet);
         library.LevelTemplate.DefaultMagnetIds = library.Skins.DefaultMagnets.ConvertAll(m => m.ItemID);
+        library.AddZones(world, defs.Zones);
         library.AddLevels(defs.List(ContentReader.PerTwoList), library.RewardedAllLevesPerTwo);
         library.AddLevels(defs.List(ContentReader.BasketList), library.RewardedBasketAllLeves);
         library.AddLevels(defs.List(ContentReader.BonusList), library.BonusLevels);
@@ -235,6 +244,19 @@ public sealed class ContentLibrary
             }
 
             into.Levels.Add(level);
+        }
+    }
+
+    private void AddZones(World world, ZoneCatalogueDefinition defs)
+    {
+        foreach (var zone in defs.Zones)
+        {
+            var room = new ZoneRoomTemplate(zone);
+            this.Zones.zoningDatas.Add(new ZoningData { sprite = ZoneIcons.Picture(world, zone), prefab = room });
+            if (zone.Id == defs.DefaultZone)
+            {
+                DefaultRoom = room;
+            }
         }
     }
 }

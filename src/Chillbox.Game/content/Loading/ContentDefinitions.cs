@@ -15,6 +15,9 @@ public sealed class ContentDefinitions
     /// <summary>The skins of the skin shop.</summary>
     public SkinCatalogueDefinition Skins { get; } = new();
 
+    /// <summary>The rooms levels are played in.</summary>
+    public ZoneCatalogueDefinition Zones { get; } = new();
+
     /// <summary>Files read, catalogue included.</summary>
     public int FilesRead { get; set; }
 

@@ -59,6 +59,7 @@ public static class ContentReader
         }
 
         SkinReader.Read(contentFolder, defs);
+        ZoneReader.Read(contentFolder, defs);
         var levels = Path.Combine(contentFolder, LevelsFolder);
         if (!Directory.Exists(levels))
         {

@@ -131,6 +131,24 @@ internal sealed class JsonFields
     }
 
     /// <summary>The array under <paramref name="name"/>; reports a missing or non-array field.</summary>
+    /// <summary>A colour written as #RRGGBB.</summary>
+    public Chillbox.Engine.Mathematics.Color? Colour(string name)
+    {
+        var text = String(name);
+        if (text == null)
+        {
+            return null;
+        }
+
+        if (text.Length != 7 || text[0] != '#' || Chillbox.Engine.Mathematics.Color.FromHex(text) is not { } c)
+        {
+            Error(name, $"\"{text}\" is not a colour; expected #RRGGBB");
+            return null;
+        }
+
+        return c;
+    }
+
     public JsonElement? Array(string name)
     {
         if (!obj.TryGetProperty(name, out var v))

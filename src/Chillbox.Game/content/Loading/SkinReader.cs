@@ -307,20 +307,5 @@ public static class SkinReader
         return text;
     }
 
-    private static Color? ColorField(JsonFields f, JsonElement e, string name)
-    {
-        var text = f.String(name);
-        if (text == null)
-        {
-            return null;
-        }
-
-        if (text.Length != 7 || text[0] != '#' || Color.FromHex(text) is not { } c)
-        {
-            f.Error(name, $"\"{text}\" is not a colour; expected #RRGGBB");
-            return null;
-        }
-
-        return c;
-    }
+    private static Color? ColorField(JsonFields f, JsonElement e, string name) => f.Colour(name);
 }

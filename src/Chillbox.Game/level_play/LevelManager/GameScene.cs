@@ -97,5 +97,12 @@ public static class GameScene
         managers.AddComponent<RewardedBoxFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBoxParticleController>("Box Unlock Burst");
         managers.AddComponent<RewardedBasketFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBasketParticleController>("Basket Unlock Burst");
         Tavorin.UI.KeyBubble.KeyBubbleTemplate.Build(world);
+        // NOTE: wired before it wakes, since waking shows or hides the panel.
+        var zoningObj = world.CreateObject("Zoning", managers.Transform);
+        zoningObj.SetActive(false);
+        var zoning = zoningObj.AddComponent<Zoning.ZoningManager>();
+        zoning.background = content.DefaultRoom;
+        zoning.zoningCanvas = Zoning.ZoningPanelTemplate.Build(world, content.Zones);
+        zoningObj.SetActive(true);
     }
 }
