@@ -7,6 +7,12 @@ public static class Program
     public static void Main(string[] args)
     {
         // The frame benchmark opens a window and measures whole frames; BenchmarkDotNet runs the rest.
+        if (args.Length > 0 && args[0] == "level")
+        {
+            Environment.ExitCode = Frame.LevelFrames.Run(args.Length > 1 ? args[1] : null);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "headless")
         {
             Environment.ExitCode = Frame.HeadlessFrames.Run();

@@ -93,6 +93,9 @@ public sealed class RaylibBackend : IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>The GPU copies of the world's meshes and textures (the benchmark's raw drawing uses the same ones).</summary>
+    internal GpuResources Gpu => gpu;
+
     /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11.</summary>
     public void PollInput()
     {
