@@ -30,11 +30,15 @@ internal sealed class ScriptRun : IDisposable
         var (session, error) = GameSession.Start(options, TextWriter.Null);
         Assert.Null(error);
         Session = session!;
+        Session.World.Log.AddSink(Log);
     }
 
     public GameSession Session { get; }
 
     public Chillbox.Engine.World World => Session.World;
+
+    /// <summary>Every log line of the run from its first frame on, whatever the console shows.</summary>
+    public Chillbox.Engine.Logging.RecordingLogSink Log { get; } = new();
 
     /// <summary>Steps frames until the script has run out.</summary>
     public void PlayToEnd()

@@ -1,8 +1,19 @@
+using Tavorin.Systems.Publishing;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.BonusLevel;
 
-/// <summary>The offer of a bonus level for a rewarded video, every fifth level.</summary>
+/// <summary>
+/// The offer of a bonus level for a rewarded video, every fifth level. Its blocker is the dim behind the
+/// card: it ends up raised, so nothing of the level below takes a touch while the offer shows.
+/// </summary>
 public class BonusLevelWindow : BaseWindow
 {
+    protected override void OnPreAppear() => AnalyticsCalls.Send("bonus_level_rw_offered");
+
+    protected override void OnAppearingComplete()
+    {
+        SetActiveBlocker(false);
+        SetActiveBlocker(true);
+    }
 }

@@ -19,7 +19,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         StaticMainCanvasTemplate.Template(),
         GroceryShop.GroceryShopWindowTemplate.Template(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
-        WindowTemplate.Plain<BonusLevel.BonusLevelWindow>(),
+        BonusLevel.BonusLevelWindowTemplate.Template(),
         ChestRoom.ChestRoomTemplate.Template(),
     ];
 

@@ -1,0 +1,18 @@
+using Chillbox.Engine.Scenes;
+using Tavorin.Systems.Publishing;
+using Tavorin.UI.Windows;
+
+namespace Tavorin.BonusLevel;
+
+/// <summary>The offer's "no" button: the offer goes away and the current level goes on.</summary>
+public class NoButton : Component
+{
+    public BaseWindow? bonusWindow;
+
+    public void OnNoButton()
+    {
+        AnalyticsCalls.Send("bonus_level_rw_rejected");
+        bonusWindow?.Disappear(null, null, true);
+        bonusWindow?.SetActiveBlocker(true);
+    }
+}

@@ -1,0 +1,31 @@
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.Levels;
+using Tavorin.Systems.Publishing;
+using Tavorin.UI.PlayingButtons;
+
+namespace Tavorin.BonusLevel;
+
+/// <summary>The offer's play button: a finished rewarded video loads the bonus level; otherwise the current level goes on.</summary>
+public class PlayButtonRewarded : PlayingCanvasButton
+{
+#pragma warning disable IDE1006 // the name of the click binding
+    public void OnPlayButton()
+#pragma warning restore IDE1006
+    {
+        AnalyticsCalls.Send("bonus_level_rw_tapped");
+        _ShowRewardedAd();
+        BaseWindow?.Disappear(null, null, true);
+    }
+
+    public override void OnRewardedVideoSucess()
+    {
+        AnalyticsCalls.Send("bonus_level_rw_completed");
+        base.OnRewardedVideoSucess();
+        Tavo.GetSystem<LevelSystem>()?.ConfigureAndLoadBonusLevel();
+        EventManager.Send(BonusRewardedEvent.Create());
+        AnalyticsCalls.Send("rw_bonuslevel");
+    }
+
+    protected override void InternalInitiaize() => ActivateButton(true);
+}
