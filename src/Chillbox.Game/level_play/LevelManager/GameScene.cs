@@ -104,5 +104,6 @@ public static class GameScene
         zoning.background = content.DefaultRoom;
         zoning.zoningCanvas = Zoning.ZoningPanelTemplate.Build(world, content.Zones);
         zoningObj.SetActive(true);
+        Tavorin.Baskets.UIBasket.UIBasketGridTemplate.Build(world);
     }
 }
