@@ -57,9 +57,22 @@ public sealed class AudioClip
     {
         if (!samples.IsValueCreated && Interlocked.Exchange(ref renderQueued, 1) == 0)
         {
-            ThreadPool.QueueUserWorkItem(static lazy => _ = lazy.Value, samples, preferLocal: false);
+            ThreadPool.QueueUserWorkItem(static lazy => Render(lazy), samples, preferLocal: false);
         }
     }
+
+#pragma warning disable CA1031 // a failed render must not end the game from a worker thread; the clip just stays silent
+    private static void Render(Lazy<float[]> lazy)
+    {
+        try
+        {
+            _ = lazy.Value;
+        }
+        catch (Exception)
+        {
+        }
+    }
+#pragma warning restore CA1031
 
     /// <summary>A sine tone with a short fade in and out, so it starts and stops without a click.</summary>
     public static AudioClip Tone(string name, float frequency, float seconds, float volume = 0.5f, int sampleRate = 44100)

@@ -47,64 +47,85 @@ public sealed class SynthBuffer
             return;
         }
 
-        Span<double> cos = stackalloc double[partials.Length];
-        Span<double> sin = stackalloc double[partials.Length];
-        Span<double> rotCos = stackalloc double[partials.Length];
-        Span<double> rotSin = stackalloc double[partials.Length];
-        Span<double> gain = stackalloc double[partials.Length];
-        Span<double> fade = stackalloc double[partials.Length];
-        Span<double> phase = stackalloc double[partials.Length];
+        // Per partial: the phasor (cos, sin) and its step, or the running phase when gliding; gain and its fade per sample.
+        Span<double> state = stackalloc double[partials.Length * 6];
         var gliding = glideTo > 0 && glideTime > 0;
         for (var p = 0; p < partials.Length; p++)
         {
             var w = 2 * Math.PI * frequency * partials[p].Ratio / SampleRate;
-            (cos[p], sin[p]) = (1, 0);
-            (rotCos[p], rotSin[p]) = (Math.Cos(w), Math.Sin(w));
-            gain[p] = partials[p].Amplitude * amplitude * (frequency * partials[p].Ratio < SampleRate * 0.45 ? 1 : 0);
-            fade[p] = Math.Exp(-(partials[p].DecayFactor - 1) / (Math.Min(envelope.Decay, 1e6) * SampleRate));
+            var audible = frequency * partials[p].Ratio < SampleRate * 0.45 ? 1 : 0;
+            state[(p * 6) + 0] = 1;
+            state[(p * 6) + 1] = 0;
+            state[(p * 6) + 2] = Math.Cos(w);
+            state[(p * 6) + 3] = Math.Sin(w);
+            state[(p * 6) + 4] = partials[p].Amplitude * amplitude * audible;
+            state[(p * 6) + 5] = Math.Exp(-(partials[p].DecayFactor - 1) / (Math.Min(envelope.Decay, 1e6) * SampleRate));
         }
 
+        // NOTE: partial by partial over a short block, so each partial's loop keeps its state in registers.
+        Span<double> block = stackalloc double[ENVELOPE_STEP];
         var envA = envelope.At(0, length);
         for (var i = 0; i < count; i += ENVELOPE_STEP)
         {
-            var envB = envelope.At((double)(i + ENVELOPE_STEP) / SampleRate, length);
-            var end = Math.Min(count, i + ENVELOPE_STEP);
-            for (var j = i; j < end; j++)
+            var n = Math.Min(ENVELOPE_STEP, count - i);
+            block.Clear();
+            for (var p = 0; p < partials.Length; p++)
             {
-                var env = envA + ((envB - envA) * (j - i) / ENVELOPE_STEP);
-                double sum = 0;
+                var o = p * 6;
                 if (gliding)
                 {
-                    var t = (double)j / SampleRate;
-                    var f = t >= glideTime ? glideTo : frequency + ((glideTo - frequency) * Ease(t / glideTime));
-                    for (var p = 0; p < partials.Length; p++)
-                    {
-                        phase[p] += 2 * Math.PI * f * partials[p].Ratio / SampleRate;
-                        sum += Math.Sin(phase[p]) * gain[p];
-                        gain[p] *= fade[p];
-                    }
+                    GlideBlock(block[..n], state.Slice(o, 6), i, frequency * partials[p].Ratio, glideTo * partials[p].Ratio, glideTime);
                 }
                 else
                 {
-                    for (var p = 0; p < partials.Length; p++)
-                    {
-                        var c = cos[p];
-                        cos[p] = (c * rotCos[p]) - (sin[p] * rotSin[p]);
-                        sin[p] = (c * rotSin[p]) + (sin[p] * rotCos[p]);
-                        sum += sin[p] * gain[p];
-                        gain[p] *= fade[p];
-                    }
+                    RotateBlock(block[..n], state.Slice(o, 6));
                 }
+            }
 
-                Mix(first + j, sum * env);
+            var envB = envelope.At((double)(i + ENVELOPE_STEP) / SampleRate, length);
+            var env = envA;
+            var envStep = (envB - envA) / ENVELOPE_STEP;
+            for (var j = 0; j < n; j++)
+            {
+                Mix(first + i + j, block[j] * env);
+                env += envStep;
             }
 
             envA = envB;
-            if (!gliding)
-            {
-                Renormalise(cos, sin);
-            }
         }
+    }
+
+    private static void RotateBlock(Span<double> block, Span<double> s)
+    {
+        var (c, sin, rc, rs, g, f) = (s[0], s[1], s[2], s[3], s[4], s[5]);
+        for (var j = 0; j < block.Length; j++)
+        {
+            var c2 = (c * rc) - (sin * rs);
+            sin = (c * rs) + (sin * rc);
+            c = c2;
+            block[j] += sin * g;
+            g *= f;
+        }
+
+        // NOTE: a rotating phasor slowly drifts off the unit circle; pulling it back keeps long notes at their level.
+        var k = 1 / Math.Sqrt((c * c) + (sin * sin));
+        (s[0], s[1], s[4]) = (c * k, sin * k, g);
+    }
+
+    private void GlideBlock(Span<double> block, Span<double> s, int offset, double from, double to, double glideTime)
+    {
+        var (phase, g, f) = (s[0] - 1, s[4], s[5]);
+        for (var j = 0; j < block.Length; j++)
+        {
+            var t = (double)(offset + j) / SampleRate;
+            var freq = t >= glideTime ? to : from + ((to - from) * Ease(t / glideTime));
+            phase += 2 * Math.PI * freq / SampleRate;
+            block[j] += Math.Sin(phase) * g;
+            g *= f;
+        }
+
+        // NOTE: the phase is kept one above its value, since the slot starts at 1 for the phasor's cosine.
+        (s[0], s[4]) = (phase + 1, g);
     }
 
     /// <summary>
@@ -233,17 +254,6 @@ public sealed class SynthBuffer
     public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
 
     private static double Ease(double x) => 1 - ((1 - x) * (1 - x));
-
-    // NOTE: a rotating phasor slowly drifts off the unit circle; pulling it back keeps long notes at their level.
-    private static void Renormalise(Span<double> cos, Span<double> sin)
-    {
-        for (var p = 0; p < cos.Length; p++)
-        {
-            var k = 1 / Math.Sqrt((cos[p] * cos[p]) + (sin[p] * sin[p]));
-            cos[p] *= k;
-            sin[p] *= k;
-        }
-    }
 
     private void Mix(int index, double value)
     {
