@@ -8,6 +8,9 @@ using Tavorin.Systems;
 using Tavorin.Systems.AudioSystems;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.Systems.GameStates.Events;
+using Tavorin.Systems.Stars;
+using Tavorin.UI.ChestRoom.Events;
 using Tavorin.Utility.HelperClasses;
 
 namespace Chillbox.Game.Tests.Audio;
@@ -64,6 +67,29 @@ public sealed class InGameSoundTests
         Assert.Equal(
             [("ObjectDespawn", 1.5f), ("ObjectDespawn", 1.5f), ("FridgeOpen", 1f), ("BoxOpen", 1f), ("BoxClosed", 1f), ("FridgeClose", 1f)],
             played().ConvertAll(p => (p.ClipName, p.Pitch)));
+    }
+
+    [Fact]
+    public void Refusals_are_spaced_stars_chime_once_each_and_the_win_and_a_chest_have_their_tunes()
+    {
+        var (rig, played) = Rig(newSound: false);
+        foreach (var wait in new[] { 0.5f, 0.1f, 0.15f, 0.06f })
+        {
+            rig.H.Seconds(wait);
+            EventManager.Send(ObjectNonPlacableHpaticEvent.Create());
+        }
+
+        foreach (var stars in new[] { 0, 1, 1, 2 })
+        {
+            EventManager.Send(StarProgressUpdateEvent.Create(0.5f, stars));
+        }
+
+        EventManager.Send(ChestLackOfKeysEvent.Create());
+        EventManager.Send(ChestOpenedEvent.Create(null));
+        EventManager.Send(GameWonEvent.Create(new Tavorin.Systems.GameStates.GameWonState()));
+
+        // Refusals at 0.5 s and 0.82 s play; those 0.1 s and 0.25 s after the first, and 0.06 s after the second, do not.
+        Assert.Equal(["Refused", "Refused", "Star", "Star", "Refused", "ChestOpen", "Win"], played().ConvertAll(p => p.ClipName));
     }
 
     private static (AudioRig Rig, Func<List<AudioPlayRecord>> Played) Rig(bool newSound)

@@ -5,13 +5,15 @@ using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Stars;
+using Tavorin.UI.ChestRoom.Events;
 
 namespace Tavorin.Systems.AudioSystems.SoundSystem;
 
 /// <summary>
 /// The sounds a desktop player hears where a phone would buzz or only show something: a soft refusal for a
 /// drop that does not fit (at most one per 0.3 s, like its haptic), a tick for a basket picked, a chime for
-/// each star earned and a short tune for the win. They play through the UI source, by name.
+/// each star earned, a short tune for the win, and in the chest room a lid opening (or the refusal, for a
+/// chest tapped without a key). They play through the UI source, by name.
 /// </summary>
 public sealed class InGameFeedbackSounds : Component
 {
@@ -30,6 +32,8 @@ public sealed class InGameFeedbackSounds : Component
         EventManager.RegisterHandler<StarProgressUpdateEvent>(OnStarProgress);
         EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
+        EventManager.RegisterHandler<ChestLackOfKeysEvent>(OnChestLackOfKeys);
     }
 
     protected override void OnDisable()
@@ -39,6 +43,8 @@ public sealed class InGameFeedbackSounds : Component
         EventManager.UnregisterHandler<StarProgressUpdateEvent>(OnStarProgress);
         EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
         EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
+        EventManager.UnregisterHandler<ChestLackOfKeysEvent>(OnChestLackOfKeys);
     }
 
     private void OnRefused(ObjectNonPlacableHpaticEvent e)
@@ -75,4 +81,8 @@ public sealed class InGameFeedbackSounds : Component
     private void OnGameWon(GameWonEvent e) => Sounds?.PlayUI(null, GameSounds.WIN);
 
     private void OnLevelLoaded(LevelLoadedEvent e) => shownStars = 0;
+
+    private void OnChestOpened(ChestOpenedEvent e) => Sounds?.PlayUI(null, GameSounds.CHEST_OPEN);
+
+    private void OnChestLackOfKeys(ChestLackOfKeysEvent e) => Sounds?.PlayUI(null, GameSounds.REFUSED);
 }
