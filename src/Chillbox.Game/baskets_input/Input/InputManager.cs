@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Chillbox.Engine.Physics;
 using Chillbox.Engine.Scenes;
@@ -121,8 +122,6 @@ public class InputManager : Component
         var hitObject = hit.Collider.SceneObject;
         var grid = hitObject.GetComponentInParent<BaseBoxGrid>();
         var item = hitObject.GetComponentInParent<ObjectGridDataContainer>();
-        var side = hitObject.GetComponent<SideController>();
-
         var box = hitObject.GetComponent<BoxConroller>();
         if (box != null && !IsBoxActive)
         {
@@ -133,48 +132,57 @@ public class InputManager : Component
             return;
         }
 
+        if (GridInputAt(hit, out var target, out var point, out var inputId))
+        {
+            EventManager.Send(BoxGridInputEvent.Create(target, point, inputId));
+            return;
+        }
+
+        var onGrid = grid != null && !IsBoxInTransition && item == null;
+        if (!onGrid && (item == null || IsBoxInTransition) && !IsFridgeOpen && hitObject.GetComponent<FridgeConroller>() != null)
+        {
+            IsFridgeOpen = true;
+            EventManager.Send(FridgeControlInputEvent.Create());
+        }
+    }
+
+    /// <summary>
+    /// The grid input a touch that first hits <paramref name="hit"/> sends: the box floor, or a placed copy (its
+    /// side faces projected to the neighbouring cell). False for anything else, and while a box is moving.
+    /// </summary>
+    public bool GridInputAt(in RaycastHit hit, [NotNullWhen(true)] out BaseBoxGrid? target, out Vector3 point, out int inputId)
+    {
+        var hitObject = hit.Collider.SceneObject;
+        var grid = hitObject.GetComponentInParent<BaseBoxGrid>();
+        var item = hitObject.GetComponentInParent<ObjectGridDataContainer>();
         var bonus = IsBonusLevel();
+        point = hit.Point;
+        inputId = BoxGridInputEvent.OBJECT_INPUT;
+        target = null;
         if (grid != null && !IsBoxInTransition && item == null)
         {
-            if (!bonus && grid != GlobalBaseBoxGrid)
-            {
-                return;
-            }
-
-            EventManager.Send(BoxGridInputEvent.Create(grid, hit.Point, BoxGridInputEvent.GRID_INPUT));
-            return;
+            inputId = BoxGridInputEvent.GRID_INPUT;
+            target = bonus || grid == GlobalBaseBoxGrid ? grid : null;
+            return target != null;
         }
 
         if (item == null || IsBoxInTransition)
         {
-            if (!IsFridgeOpen && hitObject.GetComponent<FridgeConroller>() != null)
-            {
-                IsFridgeOpen = true;
-                EventManager.Send(FridgeControlInputEvent.Create());
-            }
-
-            return;
+            return false;
         }
 
+        // NOTE: in a bonus level no box is opened, so the item's own grid stands in for the open one.
+        var side = hitObject.GetComponent<SideController>();
         if (side == null)
         {
-            // NOTE: in a bonus level no box is opened, so the item's own grid stands in for the open one.
-            var target = GlobalBaseBoxGrid ?? (bonus ? grid : null);
-            if (target != null)
-            {
-                EventManager.Send(BoxGridInputEvent.Create(target, hit.Point, BoxGridInputEvent.OBJECT_INPUT));
-            }
-
-            return;
+            target = GlobalBaseBoxGrid ?? (bonus ? grid : null);
+            return target != null;
         }
 
         side.baseBoxGrid = grid;
-        var projected = side.ProjectGridPosition(hit.Point);
-        var sideGrid = bonus ? grid : GlobalBaseBoxGrid;
-        if (sideGrid != null)
-        {
-            EventManager.Send(BoxGridInputEvent.Create(sideGrid, projected, BoxGridInputEvent.OBJECT_INPUT));
-        }
+        point = side.ProjectGridPosition(hit.Point);
+        target = bonus ? grid : GlobalBaseBoxGrid;
+        return target != null;
     }
 
     private void Release(Vector2 unused) => EventManager.Send(ResetGridEvent.Create());

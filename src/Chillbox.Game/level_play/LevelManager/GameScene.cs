@@ -90,7 +90,12 @@ public static class GameScene
         managers.AddComponent<ObjectPoolManager>();
         managers.AddComponent<LevelGridManager>();
         managers.AddComponent<BasketPoolManager>();
-        managers.AddComponent<InputManager>();
+        var input = managers.AddComponent<InputManager>();
+        var ghost = managers.AddComponent<PlacementGhost>();
+        ghost.spawner = spawner;
+        ghost.input = input;
+        ghost.okMat = new Material(new Color(0.85f, 1f, 0.85f, 0.5f)) { Transparent = true, Name = "Ghost" };
+        ghost.wrongMat = spawner.wrongMat;
         managers.AddComponent<Tavorin.Inter.InterstitalManager>();
         Tavorin.Systems.AudioSystems.InGameAudio.AddTo(world, managers.Transform);
         managers.AddComponent<Tavorin.UI.Tutorial.TutorialManager>();

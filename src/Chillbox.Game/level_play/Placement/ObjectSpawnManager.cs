@@ -140,6 +140,59 @@ public class ObjectSpawnManager : Component
         ResetTargetByIndex(index);
     }
 
+    /// <summary>
+    /// What <see cref="Place"/> would do with a grid input, changing nothing: true when it would place, with the
+    /// block's rows and columns and its layer; false when it would refuse (the layer is then the column's first
+    /// free one, or -1). Also false, with no layer, when nothing is in hand or no box takes placements.
+    /// </summary>
+    public bool Preview(BaseBoxGrid grid, Vector3 point, int inputId, List<int> rows, List<int> columns, out (int row, int column) index, out int layer)
+    {
+        rows.Clear();
+        columns.Clear();
+        index = default;
+        layer = -1;
+        if (isDespawn || !isBoxReady || objectGridDataContainer is not { Template: not null } held || !held.ObjectData.IsValid || objectID == -1)
+        {
+            return false;
+        }
+
+        // NOTE: the block search reads the grid and the point of the last touch; both go back as they were.
+        var (savedGrid, savedPoint) = (baseBoxGridGlobal, hitPoint);
+        baseBoxGridGlobal = grid;
+        hitPoint = point;
+        index = grid.GetGridIndexes(point, nonDuplicatedPassedIndexes);
+        var data = HeldData;
+        layer = AvailableZ(index, data.Width, data.Length, data.Height, grid);
+        var ok = IsZAvailable(layer) && (layer == 0 || inputId == BoxGridInputEvent.OBJECT_INPUT);
+        if (ok)
+        {
+            FillAvailableIndexes(index, layer, data.Width, data.Length, grid, rows, columns);
+            ok = IsPlaceble(rows, columns, layer)
+                && (IsBonusLevel || (grid.GetCell(index.row, index.column, 0)?.isGridTargetted == false && RemainingCount > 0));
+        }
+
+        (baseBoxGridGlobal, hitPoint) = (savedGrid, savedPoint);
+        if (!ok)
+        {
+            layer = FirstFreeLayer(index, grid);
+        }
+
+        return ok;
+    }
+
+    private static int FirstFreeLayer((int row, int column) index, BaseBoxGrid grid)
+    {
+        for (var k = 0; k < grid.Layers; k++)
+        {
+            if (grid.GetCell(index.row, index.column, k) is { isFilled: false })
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
+
     /// <summary>In take-out mode, removes the topmost copy at the touched column position, or what rests on it first.</summary>
     public void Take(BoxGridInputEvent e)
     {
@@ -219,18 +272,30 @@ public class ObjectSpawnManager : Component
     {
         var rows = new List<int>();
         var columns = new List<int>();
+        FillAvailableIndexes(index, layer, xSize, ySize, grid, rows, columns);
+        return (rows, columns);
+    }
+
+    /// <summary>The block of <see cref="AvailableIndexes"/>, written into the given (emptied) lists.</summary>
+    public void FillAvailableIndexes((int row, int column) index, int layer, int xSize, int ySize, BaseBoxGrid grid, List<int> rows, List<int> columns)
+    {
+        rows.Clear();
+        columns.Clear();
         if (!grid.IsInRange(index) || layer < 0 || layer >= grid.Layers)
         {
-            return (rows, columns);
+            return;
         }
 
         if (improvedInput || secondInput)
         {
-            var (mr, mc) = MiddleInput(index, layer);
-            if (mr.Count > 0 && mc.Count > 0)
+            FillMiddleInput(index, layer, rows, columns);
+            if (rows.Count > 0 && columns.Count > 0)
             {
-                return (mr, mc);
+                return;
             }
+
+            rows.Clear();
+            columns.Clear();
         }
 
         var (r, c) = index;
@@ -240,7 +305,7 @@ public class ObjectSpawnManager : Component
             {
                 rows.AddRange(below.widthCoordinates);
                 columns.AddRange(below.lengthCoordinates);
-                return (rows, columns);
+                return;
             }
 
             var topRow = below.MaxRow;
@@ -278,10 +343,8 @@ public class ObjectSpawnManager : Component
                 }
             }
 
-            return (rows, columns);
+            return;
         }
-
-        return (rows, columns);
     }
 
     /// <summary>A block centred on the finger; empty lists when it does not fit.</summary>
@@ -289,6 +352,13 @@ public class ObjectSpawnManager : Component
     {
         var rows = new List<int>();
         var columns = new List<int>();
+        FillMiddleInput(index, layer, rows, columns);
+        return (rows, columns);
+    }
+
+    /// <summary>The block of <see cref="MiddleInput"/>, written into the given (empty) lists.</summary>
+    public void FillMiddleInput((int row, int column) index, int layer, List<int> rows, List<int> columns)
+    {
         var data = HeldData;
         var hw = data.Width / 2;
         var hl = data.Length / 2;
@@ -298,7 +368,7 @@ public class ObjectSpawnManager : Component
         if (data.Width % 2 == 1)
         {
             IndexInitMiddle(index, -hw, yStart, hw, yEnd, rows, columns, layer);
-            return (rows, columns);
+            return;
         }
 
         switch (AvailableDirection(index))
@@ -320,7 +390,6 @@ public class ObjectSpawnManager : Component
                 break;
         }
 
-        return (rows, columns);
     }
 
     /// <summary>Walks the row and column offsets around the index; any unusable cell empties both lists.</summary>
