@@ -24,6 +24,8 @@ namespace Tavorin.Baskets;
 /// </summary>
 public class BasketController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Seconds the basket's own collider stays off after the basket is enabled.</summary>
     public const float COLLIDER_DELAY = 0.8f;
 
@@ -144,20 +146,17 @@ public class BasketController : Component
             StartCoroutine(EnableColliderLater());
         }
 
-        EventManager.RegisterHandler<BasketsReadyEvent>(SpawnOn);
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnObjectPlaced);
-        EventManager.RegisterHandler<ObjectNotExistEvent>(OnObjectNotExist);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnObjectTakenOut);
-        EventManager.RegisterHandler<BasketDespawnEvent>(OnBasketDespawn);
+        subscriptions
+            .Add<BasketsReadyEvent>(SpawnOn)
+            .Add<SpawnObjectPoolableEvent>(OnObjectPlaced)
+            .Add<ObjectNotExistEvent>(OnObjectNotExist)
+            .Add<DespawnObjectPoolableEvent>(OnObjectTakenOut)
+            .Add<BasketDespawnEvent>(OnBasketDespawn);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<BasketsReadyEvent>(SpawnOn);
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnObjectPlaced);
-        EventManager.UnregisterHandler<ObjectNotExistEvent>(OnObjectNotExist);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnObjectTakenOut);
-        EventManager.UnregisterHandler<BasketDespawnEvent>(OnBasketDespawn);
+        subscriptions.RemoveAll();
     }
 
     private static bool IsShown(BasketObject? model) => model != null && !model.IsDestroyed && model.SceneObject.ActiveSelf;

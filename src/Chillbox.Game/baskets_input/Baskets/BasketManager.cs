@@ -30,6 +30,8 @@ namespace Tavorin.Baskets;
 /// </summary>
 public class BasketManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float RAY_DISTANCE = 100f;
     public const float SCALE_SECONDS = 0.1f;
     public const float SELECTED_SCALE = 1.2f;
@@ -281,17 +283,18 @@ public class BasketManager : Component
             inputSystem.OnScroll += OnWheel;
         }
 
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.RegisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.RegisterHandler<TutorialEvent>(OnTutorial);
-        EventManager.RegisterHandler<TutorialStateEnded>(OnTutorialStateEnded);
+        subscriptions
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+            .Add<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid)
+            .Add<ToggleSpawnEvent>(OnToggleSpawn)
+            .Add<BoxControlInputEvent>(OnBoxControlInput)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<BoxReadyEvent>(OnBoxReady)
+            .Add<BoxUnreadyEvent>(OnBoxUnready)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed)
+            .Add<TutorialEvent>(OnTutorial)
+            .Add<TutorialStateEnded>(OnTutorialStateEnded);
     }
 
     protected override void OnDisable()
@@ -305,17 +308,7 @@ public class BasketManager : Component
             inputSystem.OnScroll -= OnWheel;
         }
 
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.UnregisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.UnregisterHandler<TutorialEvent>(OnTutorial);
-        EventManager.UnregisterHandler<TutorialStateEnded>(OnTutorialStateEnded);
+        subscriptions.RemoveAll();
         World.Tweens.KillTarget(Transform);
     }
 

@@ -35,6 +35,8 @@ namespace Tavorin.UI.UIGrid.Buttons;
 /// </summary>
 public class ButtonManager : PlayingCanvasButton
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const string UNDO_COUNT_KEY = "UndoCount";
     public const string MONEY_SENDER = "UndoButtonCost";
     public const float TOGGLE_ON_SCALE = 1.25f;
@@ -285,30 +287,22 @@ public class ButtonManager : PlayingCanvasButton
         SlideOut(boxReturnButton);
         EventManager.Send(ButtonsActiveEvent.Create(this));
 
-        EventManager.RegisterHandler<LevelWinnableEvent>(OnLevelWinnable);
-        EventManager.RegisterHandler<LevelIsNotWinnableEvent>(OnLevelIsNotWinnable);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.RegisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<LevelWinnableEvent>(OnLevelWinnable)
+            .Add<LevelIsNotWinnableEvent>(OnLevelIsNotWinnable)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<BoxControlInputEvent>(OnBoxControlInput)
+            .Add<BoxReadyEvent>(OnBoxReady)
+            .Add<BoxUnreadyEvent>(OnBoxUnready)
+            .Add<ObjectPickEvent>(OnObjectPick)
+            .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<LevelLoadedEvent>(OnLevelLoaded);
     }
 
     protected override void InternalDeinitilize()
     {
-        EventManager.UnregisterHandler<LevelWinnableEvent>(OnLevelWinnable);
-        EventManager.UnregisterHandler<LevelIsNotWinnableEvent>(OnLevelIsNotWinnable);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.UnregisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
         KillTweens(levelEndButton);
         KillTweens(toggleButton);
         KillTweens(boxReturnButton);

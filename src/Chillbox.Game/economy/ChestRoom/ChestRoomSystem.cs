@@ -19,6 +19,8 @@ namespace Tavorin.Systems.ChestSystem;
 /// </summary>
 public sealed class ChestRoomSystem : BaseSystem<ChestRoomSystem>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int CHEST_ROOM_KEY_COUNT = 3;
 
     public ChestRoomDataHolder chestRoomDataHolder = new();
@@ -49,20 +51,17 @@ public sealed class ChestRoomSystem : BaseSystem<ChestRoomSystem>
 
     public override void Initialize()
     {
-        EventManager.RegisterHandler<KeyPickedEvent>(OnKeyPicked);
-        EventManager.RegisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnKeyBubbleRewarded);
-        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.RegisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
-        EventManager.RegisterHandler<AddKeyEvent>(OnAddKey);
+        subscriptions
+            .Add<KeyPickedEvent>(OnKeyPicked)
+            .Add<KeyBubbleRewardedAdCompletedEvent>(OnKeyBubbleRewarded)
+            .Add<ChestOpenedEvent>(OnChestOpened)
+            .Add<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys)
+            .Add<AddKeyEvent>(OnAddKey);
     }
 
     public override void DeInitialize()
     {
-        EventManager.UnregisterHandler<KeyPickedEvent>(OnKeyPicked);
-        EventManager.UnregisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnKeyBubbleRewarded);
-        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.UnregisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
-        EventManager.UnregisterHandler<AddKeyEvent>(OnAddKey);
+        subscriptions.RemoveAll();
     }
 
     public bool IsKeyActiveInLevel()

@@ -17,6 +17,8 @@ namespace Tavorin.Systems.Currency;
 /// </summary>
 public class CurrencyPanelHandler : CurrencyPanelBase
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float FADE_DURATION = 0.5f;
     public const int FLOW_COUNT = 10;
 
@@ -75,23 +77,19 @@ public class CurrencyPanelHandler : CurrencyPanelBase
         }
 
         SubscribeHooks();
-        EventManager.RegisterHandler<CurrencySpentEvent>(OnCurrencySpent);
-        EventManager.RegisterHandler<ShopIsCurrencyEnoughEvent>(OnIsCurrencyEnough);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions
+            .Add<CurrencySpentEvent>(OnCurrencySpent)
+            .Add<ShopIsCurrencyEnoughEvent>(OnIsCurrencyEnough)
+            .Add<GamePlayingEvent>(OnGamePlaying)
+            .Add<ShopWindowOpenedEvent>(OnShopWindowOpened)
+            .Add<ShopWindowClosedEvent>(OnShopWindowClosed)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded);
     }
 
     protected override void OnDisable()
     {
         UnsubscribeHooks();
-        EventManager.UnregisterHandler<CurrencySpentEvent>(OnCurrencySpent);
-        EventManager.UnregisterHandler<ShopIsCurrencyEnoughEvent>(OnIsCurrencyEnough);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions.RemoveAll();
         if (CanvasGroup != null)
         {
             World.Tweens.KillTarget(CanvasGroup);

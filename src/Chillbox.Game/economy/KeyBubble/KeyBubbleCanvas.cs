@@ -14,6 +14,8 @@ namespace Tavorin.UI.KeyBubble;
 /// <summary>Brings the key bubble out when play starts on a bubble level, and puts it away when it is used or play ends.</summary>
 public sealed class KeyBubbleCanvas : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public BubbleMovementController? bubbleMovementController;
     public BubbleInputController? bubbleInputController;
 
@@ -23,20 +25,17 @@ public sealed class KeyBubbleCanvas : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnRewarded);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.RegisterHandler<LevelEndButtonEvent>(OnLevelEndButton);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<KeyBubbleRewardedAdCompletedEvent>(OnRewarded)
+            .Add<GamePlayingEvent>(OnGamePlaying)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded)
+            .Add<LevelEndButtonEvent>(OnLevelEndButton)
+            .Add<LevelLoadedEvent>(OnLevelLoaded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnRewarded);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.UnregisterHandler<LevelEndButtonEvent>(OnLevelEndButton);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
     }
 
     private void OnGamePlaying(GamePlayingEvent e)

@@ -14,6 +14,8 @@ namespace Tavorin.Systems.Stars;
 /// </summary>
 public sealed class StarSystem : BaseSystem<StarSystem>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Star thresholds in whole percent when remote configuration has none.</summary>
     public static readonly int[] DefaultStarRatios = [50, 75, 100];
 
@@ -59,22 +61,18 @@ public sealed class StarSystem : BaseSystem<StarSystem>
 
     public override void Initialize()
     {
-        EventManager.RegisterHandler<GridCountEvent>(OnGridCount);
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.RegisterHandler<IsRewardedBasketEvent>(OnIsRewardedBasket);
-        EventManager.RegisterHandler<LevelWinEvent>(OnLevelWin);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions
+            .Add<GridCountEvent>(OnGridCount)
+            .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+            .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
+            .Add<IsRewardedBasketEvent>(OnIsRewardedBasket)
+            .Add<LevelWinEvent>(OnLevelWin)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded);
     }
 
     public override void DeInitialize()
     {
-        EventManager.UnregisterHandler<GridCountEvent>(OnGridCount);
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.UnregisterHandler<IsRewardedBasketEvent>(OnIsRewardedBasket);
-        EventManager.UnregisterHandler<LevelWinEvent>(OnLevelWin);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions.RemoveAll();
     }
 
     private void OnGridCount(GridCountEvent e)

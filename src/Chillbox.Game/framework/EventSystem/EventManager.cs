@@ -16,6 +16,8 @@ public static class EventManager
 
     private interface IHandlerList
     {
+        int Count { get; }
+
         void Clear();
     }
 
@@ -38,6 +40,24 @@ public static class EventManager
         }
 
         EventHandlers<T>.instance.Handle(eventData);
+    }
+
+    /// <summary>Handlers subscribed now over every event class: a probe for tests that a component leaves the bus as it found it.</summary>
+    public static int HandlerCount
+    {
+        get
+        {
+            var n = 0;
+            lock (AllLists)
+            {
+                foreach (var list in AllLists)
+                {
+                    n += list.Count;
+                }
+            }
+
+            return n;
+        }
     }
 
     /// <summary>Drops every subscription of every event class and the tap.</summary>

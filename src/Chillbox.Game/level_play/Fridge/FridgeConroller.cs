@@ -22,6 +22,8 @@ namespace Tavorin.Fridge;
 /// </summary>
 public class FridgeConroller : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Local Euler angles (degrees) of the open door.</summary>
     public static readonly Vector3 OpenDoorEuler = new(0f, -120f, 0f);
 
@@ -89,18 +91,16 @@ public class FridgeConroller : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.RegisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
-        EventManager.RegisterHandler<CloseFridgeDoorEvent>(OnCloseFridgeDoor);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded)
+            .Add<FridgeControlInputEvent>(OnFridgeControlInput)
+            .Add<CloseFridgeDoorEvent>(OnCloseFridgeDoor);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.UnregisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
-        EventManager.UnregisterHandler<CloseFridgeDoorEvent>(OnCloseFridgeDoor);
+        subscriptions.RemoveAll();
         StopAllCoroutines();
         World.Tweens.KillTarget(Transform);
     }

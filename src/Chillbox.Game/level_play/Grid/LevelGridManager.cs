@@ -17,6 +17,8 @@ namespace Tavorin.LevelPlay.Grid;
 /// </summary>
 public class LevelGridManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Percentage of the cells that makes the player's first level winnable.</summary>
     public const int FIRST_LEVEL_WINNABLE_PERCENT = 51;
 
@@ -121,20 +123,17 @@ public class LevelGridManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<GridCountEvent>(OnGridCount);
-        EventManager.RegisterHandler<FilledGridCountEvent>(OnFilledGridCount);
-        EventManager.RegisterHandler<LevelWinEvent>(OnLevelWin);
-        EventManager.RegisterHandler<IsRewardedBasketEvent>(OnIsRewardedBasket);
-        EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions
+            .Add<GridCountEvent>(OnGridCount)
+            .Add<FilledGridCountEvent>(OnFilledGridCount)
+            .Add<LevelWinEvent>(OnLevelWin)
+            .Add<IsRewardedBasketEvent>(OnIsRewardedBasket)
+            .Add<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<GridCountEvent>(OnGridCount);
-        EventManager.UnregisterHandler<FilledGridCountEvent>(OnFilledGridCount);
-        EventManager.UnregisterHandler<LevelWinEvent>(OnLevelWin);
-        EventManager.UnregisterHandler<IsRewardedBasketEvent>(OnIsRewardedBasket);
-        EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>filled / all >= percent / 100, compared in whole numbers so 70 of 100 meets 70 % exactly.</summary>

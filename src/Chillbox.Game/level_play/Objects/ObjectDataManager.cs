@@ -13,6 +13,8 @@ namespace Tavorin.LevelPlay.Objects;
 /// </summary>
 public class ObjectDataManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Basket key to copies still to be placed.</summary>
     public Dictionary<int, int> ObjectCounts = [];
 
@@ -73,18 +75,16 @@ public class ObjectDataManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<InLevelCountEvent>(OnInLevelCount);
-        EventManager.RegisterHandler<SpawnedObjectsGridEvent>(OnSpawnedObjectsGrid);
-        EventManager.RegisterHandler<DespawnedObjectsGridEvent>(OnDespawnedObjectsGrid);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions
+            .Add<InLevelCountEvent>(OnInLevelCount)
+            .Add<SpawnedObjectsGridEvent>(OnSpawnedObjectsGrid)
+            .Add<DespawnedObjectsGridEvent>(OnDespawnedObjectsGrid)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<InLevelCountEvent>(OnInLevelCount);
-        EventManager.UnregisterHandler<SpawnedObjectsGridEvent>(OnSpawnedObjectsGrid);
-        EventManager.UnregisterHandler<DespawnedObjectsGridEvent>(OnDespawnedObjectsGrid);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions.RemoveAll();
     }
 
     private void OnLevelUnloaded(LevelUnloadedEvent e) => ObjectCounts = [];

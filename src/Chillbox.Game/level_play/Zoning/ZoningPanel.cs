@@ -16,6 +16,8 @@ namespace Tavorin.LevelPlay.Zoning;
 /// </summary>
 public sealed class ZoningPanel : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int LEVELS_PER_ZONE = 5;
 
     public Image? currentZoneImage;
@@ -84,14 +86,14 @@ public sealed class ZoningPanel : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<GamePlayingEvent>(OnGamePlaying);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions.RemoveAll();
     }
 
     private void SetAlpha(float alpha)

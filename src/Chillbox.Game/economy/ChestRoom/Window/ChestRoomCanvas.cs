@@ -15,6 +15,8 @@ namespace Tavorin.UI.ChestRoom;
 /// </summary>
 public sealed class ChestRoomCanvas : BaseWindow
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int CHESTS_PER_KEYS = 3;
 
     public int currentOpenedChestsCount;
@@ -74,14 +76,14 @@ public sealed class ChestRoomCanvas : BaseWindow
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<BestPrizeSetEvent>(OnBestPrizeSet);
-        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
+        subscriptions
+            .Add<BestPrizeSetEvent>(OnBestPrizeSet)
+            .Add<ChestOpenedEvent>(OnChestOpened);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<BestPrizeSetEvent>(OnBestPrizeSet);
-        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
+        subscriptions.RemoveAll();
     }
 
     private void OnBestPrizeSet(BestPrizeSetEvent e) => BestPrize?.SetBestPrize(e);

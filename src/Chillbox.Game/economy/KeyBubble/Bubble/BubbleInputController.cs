@@ -11,6 +11,8 @@ namespace Tavorin.UI.KeyBubble.Bubble;
 /// <summary>A tap on the bubble asks for a video; a finished one gives its key, anything else lets it be tapped again.</summary>
 public sealed class BubbleInputController : Component, IPointerClickHandler
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int KEY_COUNT = 1;
 
     public bool isSelectable;
@@ -51,14 +53,14 @@ public sealed class BubbleInputController : Component, IPointerClickHandler
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<GameWonEvent>(OnPlayEnded);
-        EventManager.RegisterHandler<GamePlayingEndEvent>(OnPlayEnded);
+        subscriptions
+            .Add<GameWonEvent>(OnPlayEnded)
+            .Add<GamePlayingEndEvent>(OnPlayEnded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<GameWonEvent>(OnPlayEnded);
-        EventManager.UnregisterHandler<GamePlayingEndEvent>(OnPlayEnded);
+        subscriptions.RemoveAll();
     }
 
     private void OnPlayEnded<T>(T e) => DeInitialize();

@@ -18,6 +18,8 @@ namespace Tavorin.UI.KeyBubble.Bubble;
 /// </summary>
 public sealed class BubbleMovementController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int PATH_POINTS = 8;
     public const float MIN_STEP = 300f;
     public const int MAX_DRAWS = 6;
@@ -126,18 +128,16 @@ public sealed class BubbleMovementController : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnRewarded);
-        EventManager.RegisterHandler<GameWonEvent>(OnPlayEnded);
-        EventManager.RegisterHandler<GamePlayingEndEvent>(OnPlayEnded);
-        EventManager.RegisterHandler<LevelEndButtonEvent>(OnPlayEnded);
+        subscriptions
+            .Add<KeyBubbleRewardedAdCompletedEvent>(OnRewarded)
+            .Add<GameWonEvent>(OnPlayEnded)
+            .Add<GamePlayingEndEvent>(OnPlayEnded)
+            .Add<LevelEndButtonEvent>(OnPlayEnded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<KeyBubbleRewardedAdCompletedEvent>(OnRewarded);
-        EventManager.UnregisterHandler<GameWonEvent>(OnPlayEnded);
-        EventManager.UnregisterHandler<GamePlayingEndEvent>(OnPlayEnded);
-        EventManager.UnregisterHandler<LevelEndButtonEvent>(OnPlayEnded);
+        subscriptions.RemoveAll();
     }
 
     private IEnumerator InitCoroutine()

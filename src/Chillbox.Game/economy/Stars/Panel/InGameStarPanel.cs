@@ -19,6 +19,8 @@ namespace Tavorin.UI.Stars;
 /// </summary>
 public sealed class InGameStarPanel : BaseStarPanel
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float HIDE_DELAY_ON_WIN = 1f;
 
     public RectTransform? rect;
@@ -42,10 +44,11 @@ public sealed class InGameStarPanel : BaseStarPanel
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<StarProgressUpdateEvent>(OnStarProgressUpdate);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<GamePlayingEvent>(OnGamePlaying)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<StarProgressUpdateEvent>(OnStarProgressUpdate);
         inputSystem ??= Tavo.GetSystem<InputSystem>();
         if (inputSystem != null)
         {
@@ -66,10 +69,7 @@ public sealed class InGameStarPanel : BaseStarPanel
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<StarProgressUpdateEvent>(OnStarProgressUpdate);
+        subscriptions.RemoveAll();
         if (inputSystem != null)
         {
             inputSystem.OnPanExecuting -= OnTouch;

@@ -12,6 +12,8 @@ namespace Tavorin.UI.ChestRoom.Buttons;
 /// </summary>
 public sealed class ChestRoomButtonsController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int CHEST_COUNT = 9;
 
     private static readonly WaitForSeconds FirstWait = new(0.5f);
@@ -27,18 +29,17 @@ public sealed class ChestRoomButtonsController : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ChestRoomCompletedEvent>(OnRoomCompleted);
-        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.RegisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
+        subscriptions
+            .Add<ChestRoomCompletedEvent>(OnRoomCompleted)
+            .Add<ChestOpenedEvent>(OnChestOpened)
+            .Add<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
         openedChestCount = 0;
         HideBoth();
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ChestRoomCompletedEvent>(OnRoomCompleted);
-        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.UnregisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
+        subscriptions.RemoveAll();
         openedChestCount = 0;
         HideBoth();
     }

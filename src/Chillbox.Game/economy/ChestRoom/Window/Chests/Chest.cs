@@ -12,6 +12,8 @@ namespace Tavorin.UI.ChestRoom.Chests;
 /// </summary>
 public sealed class Chest : BaseChest
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float COLOR_DURATION = 0.5f;
 
     public override void Initialize()
@@ -58,17 +60,16 @@ public sealed class Chest : BaseChest
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ChestRoomCompletedEvent>(OnRoomCompleted);
-        EventManager.RegisterHandler<ChestRoomOpenedEvent>(OnRoomOpened);
-        EventManager.RegisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
+        subscriptions
+            .Add<ChestRoomCompletedEvent>(OnRoomCompleted)
+            .Add<ChestRoomOpenedEvent>(OnRoomOpened)
+            .Add<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
         ResetChest();
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ChestRoomCompletedEvent>(OnRoomCompleted);
-        EventManager.UnregisterHandler<ChestRoomOpenedEvent>(OnRoomOpened);
-        EventManager.UnregisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
+        subscriptions.RemoveAll();
         ResetChest();
     }
 

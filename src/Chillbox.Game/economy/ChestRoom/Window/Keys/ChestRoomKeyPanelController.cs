@@ -7,6 +7,8 @@ namespace Tavorin.UI.ChestRoom.Keys;
 /// <summary>The row of three key icons: one goes out per opened chest; all refill when a visit or a refill starts.</summary>
 public sealed class ChestRoomKeyPanelController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public List<ChestKey> chestKeys = [];
     public int currentOpenedChestCount;
 
@@ -21,16 +23,15 @@ public sealed class ChestRoomKeyPanelController : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ChestRoomOpenedEvent>(OnRoomOpened);
-        EventManager.RegisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
-        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
+        subscriptions
+            .Add<ChestRoomOpenedEvent>(OnRoomOpened)
+            .Add<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys)
+            .Add<ChestOpenedEvent>(OnChestOpened);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ChestRoomOpenedEvent>(OnRoomOpened);
-        EventManager.UnregisterHandler<ChestRoomGetMoreKeysEvent>(OnGetMoreKeys);
-        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
+        subscriptions.RemoveAll();
     }
 
     private void OnRoomOpened(ChestRoomOpenedEvent e) => Refill();
