@@ -39,6 +39,8 @@ internal sealed class BotLevel(LevelDefinition definition, List<int> boxes, List
 
     public int LevelEndTaps { get; set; }
 
+    public int Slides { get; set; }
+
     /// <summary>
     /// The scene basket standing for the level file's basket <paramref name="basket"/>: the level manager may draw
     /// another item of the same size and move baskets, so baskets are matched by size, count and video lock.

@@ -39,6 +39,9 @@ public sealed class SoakBot : IInputSource, ILogSink
     /// <summary>Tries of a tap that had no effect before the bot passes it.</summary>
     public const int MaxAttempts = 4;
 
+    /// <summary>Slides of the basket row toward one basket before it is tapped where it stands.</summary>
+    public const int MaxSlides = 6;
+
     /// <summary>Cell taps a level's gap filling may take.</summary>
     public const int MaxSweepTaps = 600;
 
@@ -47,8 +50,8 @@ public sealed class SoakBot : IInputSource, ILogSink
     private readonly ContentLibrary content;
     private readonly IRandomSource random;
     private readonly GameTargetResolver targets = new();
-    private readonly List<ScriptStep> steps = [];
-    private readonly ScriptPlayer player;
+    private List<ScriptStep> steps = [];
+    private ScriptPlayer player;
     private readonly LevelSolver solver;
     private readonly Dictionary<LevelData, SolveResult> solutions = [];
     private readonly List<AutomationTarget> marks = [];
@@ -85,6 +88,9 @@ public sealed class SoakBot : IInputSource, ILogSink
     {
         if (player.IsDone && !IsDone)
         {
+            // NOTE: a fresh list for each plan, so thousands of levels do not pile up their steps.
+            steps = [];
+            player = new ScriptPlayer(world, steps, targets);
             Plan();
         }
 
@@ -100,7 +106,11 @@ public sealed class SoakBot : IInputSource, ILogSink
             case LogType.Error:
             case LogType.Assert:
                 Report.Exceptions++;
-                Report.FirstProblems.Add($"{type}: {message}");
+                if (Report.FirstProblems.Count < 20)
+                {
+                    Report.FirstProblems.Add($"{type}: {message}");
+                }
+
                 break;
             case LogType.Warning:
                 Report.Warnings++;
@@ -190,6 +200,9 @@ public sealed class SoakBot : IInputSource, ILogSink
         if (Report.LevelsWon % HeapEvery == 0 || Report.LevelsWon == Target)
         {
             Report.Heap.Add((Report.LevelsWon, FullCollect()));
+
+            // NOTE: what has been collected needs no more watching; the list stays the size of what is alive.
+            levelObjects.RemoveAll(static o => !o.Ref.IsAlive);
         }
     }
 
@@ -356,11 +369,16 @@ public sealed class SoakBot : IInputSource, ILogSink
             // NOTE: the row is wider than the screen; a basket near an edge is slid into view first, as a player would.
             var target = new ScriptTarget("basket", new Dictionary<string, int> { ["index"] = basket });
             var w = world.App.ScreenWidth;
-            if (targets.Resolve(world, target) is { } at && (at.X < w * 0.2f || at.X > w * 0.8f))
+            if (targets.Resolve(world, target) is { } at && Math.Abs(at.X - (w / 2f)) > w * 0.15f && p.Slides < MaxSlides)
             {
+                // NOTE: a slide is not a failed pick; the basket is tapped once it stands in the middle.
+                p.SelectAttempts--;
+                p.Slides++;
                 SlideRow(at, w, world.App.ScreenHeight);
                 return true;
             }
+
+            p.Slides = 0;
 
             Add(new ScriptStep(ScriptStepKind.Tap, 0) { Target = target });
             Add(Frames(3));
@@ -502,7 +520,7 @@ public sealed class SoakBot : IInputSource, ILogSink
     /// <summary>A drag along the basket row that brings the point at <paramref name="at"/> (screen pixels) toward the middle.</summary>
     private void SlideRow(System.Numerics.Vector2 at, int width, int height)
     {
-        var shift = Math.Clamp((width / 2f) - at.X, -0.4f * width, 0.4f * width);
+        var shift = Math.Clamp((width / 2f) - at.X, -0.45f * width, 0.45f * width);
         var y = Math.Clamp(ScriptParser.ReferenceHeight - (at.Y * ScriptParser.ReferenceHeight / height), 0f, ScriptParser.ReferenceHeight);
         var from = ScriptParser.ReferenceWidth / 2f;
         var by = shift * ScriptParser.ReferenceWidth / width;
@@ -513,7 +531,9 @@ public sealed class SoakBot : IInputSource, ILogSink
         }
 
         Add(new ScriptStep(ScriptStepKind.Release, 0) { Point = new(from + by, y) });
-        Add(Frames(10));
+
+        // NOTE: the row takes a moment to settle before its baskets answer taps again.
+        Add(Wait(1f));
     }
 
     /// <summary>Taps one of the buttons on screen, chosen by seed: the roulette's get and claim, or any named button shown.</summary>

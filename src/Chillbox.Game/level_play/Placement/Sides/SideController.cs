@@ -69,6 +69,9 @@ public abstract class SideController : Component
         EventManager.UnregisterHandler(onToggleSpawn);
         EventManager.UnregisterHandler(onObjectPick);
         World.Tweens.KillId(this);
+
+        // NOTE: the copy waits in the pool past its level; holding the box would keep the whole unloaded box alive.
+        baseBoxGrid = null;
     }
 
     /// <summary>The world point the touch stands for: the layer-0 centre of the targeted column position, or the point itself.</summary>
