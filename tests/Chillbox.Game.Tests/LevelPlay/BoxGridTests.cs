@@ -145,6 +145,9 @@ public sealed class BoxGridTests
 
         // NOTE: box a is full and its only row and both columns are complete: still one pop-up.
         Assert.Equal([a, b], praised);
+        var popUps = new List<Tavorin.UI.Feedbacks.CustomFeedback>();
+        rig.H.World.FindObjectsOfType(popUps);
+        Assert.Equal(2, popUps.Count);
 
         void Refill()
         {

@@ -12,6 +12,7 @@ using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.Feedbacks;
 using Tavorin.UI.UIGrid.Buttons;
 
 namespace Tavorin.LevelPlay.Grid;
@@ -25,6 +26,8 @@ public class BaseBoxGrid : Component
 {
     /// <summary>Minimum game time between two praise pop-ups of one box.</summary>
     public const float FEEDBACK_INTERVAL = 0.5f;
+    public const float PRAISE_ANGLE = 15f;
+    public const float PRAISE_DURATION = 0.5f;
 
     /// <summary>Cells, [rows, columns, layers] = [_sizeY, _sizeX, _sizeZ].</summary>
     public GridClass[,,] grids = new GridClass[0, 0, 0];
@@ -287,7 +290,16 @@ public class BaseBoxGrid : Component
     }
 
     /// <summary>Shows one praise pop-up at the box's world position (rotation angle 15, 0.5 s).</summary>
-    protected virtual void ShowPraise() => PraiseShown?.Invoke(this);
+    protected virtual void ShowPraise()
+    {
+        PraiseShown?.Invoke(this);
+        Tavo.GetSystem<FeedbackSystem>()?.Create<CustomFeedback>()?
+            .RandomEmoji()
+            .SetAppearPosition(Transform.Position)
+            .SetRotationAngle(PRAISE_ANGLE)
+            .SetDuration(PRAISE_DURATION)
+            .Appear();
+    }
 
     private static int Clamp(int value, int max) => value < 0 || max < 0 ? 0 : Math.Min(value, max);
 
