@@ -64,5 +64,9 @@ public sealed class AudioWindowTests(DisplayServer display)
         Assert.Equal(onDevice, placed.GetProperty("device").GetBoolean());
         Assert.Equal(1.1f, placed.GetProperty("pitch").GetSingle(), 3);
         Assert.All(sounds.Where(s => s.GetProperty("sound").GetString() is "FridgeOpen" or "BoxOpen"), s => Assert.Equal(onDevice, s.GetProperty("device").GetBoolean()));
+
+        // The music starts with the game, before the window opens, and carries on through the device once it is there.
+        var music = sounds.Where(s => s.GetProperty("sound").GetString() == "BackgroundMusic").Select(s => s.GetProperty("device").GetBoolean()).ToList();
+        Assert.Equal(onDevice ? [false, true] : [false], music);
     }
 }

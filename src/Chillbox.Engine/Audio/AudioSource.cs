@@ -93,6 +93,12 @@ public sealed class AudioSource : Component
         }
 
         voice = to.Play(Clip, EffectiveVolume(1f), pitch, Loop);
+        // NOTE: told only when a device takes the voice over; a fall back to silence at shutdown is no news.
+        if (voice != 0 && to.PlaysOnDevice)
+        {
+            World.Audio.Tap?.OnPlay(Clip, EffectiveVolume(1f), pitch, Loop, onDevice: true);
+        }
+
         if (voice == 0)
         {
             World.Audio.Untrack(this);

@@ -1,6 +1,6 @@
 namespace Chillbox.Engine.Audio;
 
-/// <summary>Observer of every clip a source starts (the trace).</summary>
+/// <summary>Observer of every clip a source starts, and of a playing voice a device takes over (the trace).</summary>
 public interface IAudioTap
 {
     /// <param name="onDevice">Whether an output device took the sound (false headless or without a device).</param>

@@ -46,8 +46,8 @@ public sealed class AudioOutputTests
         world.Audio.Backend = new DeviceBackend();
         source.PlayOneShot(AudioClip.Tone("blip", 660f, 0.05f));
 
-        // A voice moved to the new backend is the same sound going on, not a new one.
-        Assert.Equal([("tone", 0.5f, true, false), ("blip", 0.25f, false, false), ("blip", 0.5f, false, true)], heard);
+        // The looping tone starts again on the new backend, which is a device, and is heard there too.
+        Assert.Equal([("tone", 0.5f, true, false), ("blip", 0.25f, false, false), ("tone", 0.5f, true, true), ("blip", 0.5f, false, true)], heard);
     }
 
     [Fact]
