@@ -38,6 +38,9 @@ public class ButtonManager : PlayingCanvasButton
     private readonly SubscriptionSet subscriptions = new();
 
     public const string UNDO_COUNT_KEY = "UndoCount";
+
+    /// <summary>How far the price label falls, in reference units.</summary>
+    public const float COST_FALL = 20f;
     public const string MONEY_SENDER = "UndoButtonCost";
     public const float TOGGLE_ON_SCALE = 1.25f;
     public const float TOGGLE_SCALE_DURATION = 0.1f;
@@ -496,7 +499,7 @@ public class ButtonManager : PlayingCanvasButton
         World.Tweens.AnchorPos(button, new Vector2(button.SizeDelta.X + SLIDE_OUT_MARGIN, button.AnchoredPosition.Y), SLIDE_DURATION);
     }
 
-    /// <summary>"-price" floats down from the coin panel's bar (or above the toggle when no panel is shown) and goes.</summary>
+    /// <summary>"-price" floats down onto the coin panel's bar (or above the toggle when no panel is shown) and goes.</summary>
     private void CostSequence(int price)
     {
         var label = costText;
@@ -515,14 +518,14 @@ public class ButtonManager : PlayingCanvasButton
         var start = rect.AnchoredPosition;
         World.Tweens.CreateSequence()
             .Append(World.Tweens.To(label, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.25f))
-            .Join(World.Tweens.To(label, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, start - new Vector2(0f, 20f), 1f))
+            .Join(World.Tweens.To(label, () => rect.AnchoredPosition, p => rect.AnchoredPosition = p, start - new Vector2(0f, COST_FALL), 1f))
             .Append(World.Tweens.To(label, () => t.LocalScale, s => t.LocalScale = s, new Vector3(0.5f, 0.5f, 1f), 0.25f))
             .AppendCallback(hideCostText!)
             .AsTween()
             .SetTarget(label);
     }
 
-    /// <summary>The label's anchored position that puts it over the coin bar, in its parent's reference units.</summary>
+    /// <summary>The label's anchored position just above the coin bar, in its parent's reference units.</summary>
     private Vector2 CostLabelStart(RectTransform label)
     {
         var parent = label.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
@@ -534,14 +537,20 @@ public class ButtonManager : PlayingCanvasButton
         }
 
         var screen = anchorRect.ScreenRect.Center;
+        var p = parent.ScreenRect;
+        var scale = parent.ScreenScale;
         if (bar == null)
         {
             // NOTE: without a coin panel the price floats just above the toggle.
             screen.Y += anchorRect.ScreenRect.Height;
         }
+        else
+        {
+            // NOTE: the panel's canvas draws over this one: the price starts just above the bar, so its fall
+            // ends at the bar's top edge instead of behind the number.
+            screen.Y = bar.ScreenRect.YMax + (((label.SizeDelta.Y * 0.5f) + COST_FALL) * scale.Y);
+        }
 
-        var p = parent.ScreenRect;
-        var scale = parent.ScreenScale;
         var local = new Vector2((screen.X - p.X) / scale.X, (screen.Y - p.Y) / scale.Y);
         var anchor = new Vector2(p.Width / scale.X * label.AnchorMin.X, p.Height / scale.Y * label.AnchorMin.Y);
         return local - anchor;
