@@ -168,6 +168,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         config.InitialUndoCount = remote.GetInt("initial_undo_count", 5);
         config.RewardedUndoCount = remote.GetInt("rewarded_undo_count", 5);
         config.UIImage = remote.GetBool("basket_ui", false);
+        config.IconGrid = remote.GetBool("icon_grid", false);
         config.BonusLevel = remote.GetBool("bonus_level", false);
         config.Zoning = remote.GetBool("zoning", false);
         config.Sound = remote.GetBool("new_placement_sound", false);

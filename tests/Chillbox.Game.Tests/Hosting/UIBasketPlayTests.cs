@@ -37,10 +37,11 @@ public sealed class UIBasketPlayTests : IDisposable
         Assert.Equal(0, ready.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
     }
 
+    // NOTE: the reachability check is off: its 10 s beat belongs to no screen.
     [Fact]
     public void Play_with_an_item_picked_from_a_tile_allocates_nothing_over_300_frames()
     {
-        using var run = new ScriptRun("ui-baskets-picked.json", remoteConfig: Remote, seed: 7);
+        using var run = new ScriptRun("ui-baskets-picked.json", remoteConfig: "{\"basket_ui\": true, \"show_no_internet_connection\": false}", seed: 7);
         run.PlayToEnd();
         var grid = run.World.FindObjectOfType<UIBasketGridController>();
         Assert.NotNull(grid);

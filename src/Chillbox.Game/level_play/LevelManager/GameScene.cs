@@ -110,5 +110,6 @@ public static class GameScene
         zoning.zoningCanvas = Zoning.ZoningPanelTemplate.Build(world, content.Zones);
         zoningObj.SetActive(true);
         Tavorin.Baskets.UIBasket.UIBasketGridTemplate.Build(world);
+        managers.AddComponent<Tavorin.UI.UIGrid.UIGridLevelStrip>();
     }
 }

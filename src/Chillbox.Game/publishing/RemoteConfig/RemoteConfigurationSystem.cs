@@ -56,6 +56,9 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
 
     public bool UIImage { get; set; }
 
+    /// <summary>The item icon strip above the baskets ("icon_grid").</summary>
+    public bool IconGrid { get; set; }
+
     public bool BonusLevel { get; set; } = true;
 
     public bool Zoning { get; set; } = true;
