@@ -40,18 +40,25 @@ public sealed class SceneManagerTests
         world.Scenes.Register("level", _ => world.CreateObject("content"));
         var op = world.Scenes.LoadAsync("level");
         var progress = new List<float>();
+        var built = new List<bool>();
         var done = false;
         op.Completed += _ => done = true;
         while (!op.IsDone)
         {
             progress.Add(op.Progress);
+            built.Add(world.Find("content") != null);
             world.Step(0.016f);
         }
 
+        // It takes more than a frame, climbs from 0 without going back, and the scene is there only once it is done.
+        Assert.True(progress.Count > 1);
+        Assert.Equal(0f, progress[0]);
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.All(progress, p => Assert.True(p < 1f));
+        Assert.All(built, b => Assert.False(b));
         Assert.True(done);
         Assert.Equal(1f, op.Progress);
         Assert.NotNull(world.Find("content"));
-        Assert.Equal([0f, 0.45f], progress);
         Assert.Null(world.Scenes.Load("missing"));
     }
 }

@@ -22,8 +22,8 @@ public class ContentLibraryTests
         var harness = new GameHarness();
         var library = ContentLibrary.Load(ShippedContent.Folder, harness.World);
 
-        Assert.Equal(52, library.ObjectDatas.BasketObjects.Count);
-        Assert.Equal(4, library.BonusObjectDatas.BasketObjects.Count);
+        Assert.Equal(library.Definitions.Items.Count, library.ObjectDatas.BasketObjects.Count);
+        Assert.Equal(library.Definitions.BonusItems.Count, library.BonusObjectDatas.BasketObjects.Count);
         foreach (var item in library.ObjectDatas.BasketObjects.Concat(library.BonusObjectDatas.BasketObjects))
         {
             var def = library.Definitions.FindItem(item.groceryShopID)!;

@@ -15,7 +15,9 @@ public class ContentReaderTests
     {
         var defs = ShippedContent.Definitions;
         Assert.Empty(defs.Errors);
-        Assert.Equal(52, defs.Items.Count);
+        // Every kind has exactly one entry, in the items or the bonus items.
+        var kinds = defs.Items.Concat(defs.BonusItems).Select(i => i.Type).ToList();
+        Assert.Equal(Enum.GetValues<ObjectType>().Where(t => t != ObjectType.None).Order(), kinds.Order());
         Assert.Equal([ObjectType.CoinStack, ObjectType.Gold, ObjectType.MoneyRoll, ObjectType.MoneyStack], defs.BonusItems.ConvertAll(i => i.Type));
         Assert.True(defs.List(ContentReader.PerTwoList).Count >= 31);
         Assert.True(defs.List(ContentReader.BasketList).Count >= 31);
@@ -24,7 +26,8 @@ public class ContentReaderTests
         // NOTE: the shop's built-in lists name items by grocery-shop id ("Coffee" is the kind Coffe).
         var lists = JsonSerializer.Deserialize<GroceryItems>(RemoteConfigurationSystem.BuiltInGroceryItems, new JsonSerializerOptions { IncludeFields = true })!;
         var ids = lists.CheapItems.Concat(lists.ExpensiveItems).Concat(lists.RewardedItems).ToList();
-        Assert.Equal(30, ids.Count);
+        Assert.NotEmpty(ids);
+        Assert.Equal(ids.Count, ids.Distinct().Count());
         Assert.All(ids, id => Assert.True(defs.Items.Exists(i => i.Id == id), $"no catalogue item with shop id {id}"));
     }
 

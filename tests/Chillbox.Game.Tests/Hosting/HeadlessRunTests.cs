@@ -57,8 +57,8 @@ public sealed class HeadlessRunTests : IDisposable
 
         Assert.Equal(["down@540,1440", "up@540,1440", "-@540,1440", "-@540,1440", "down@0,0", "held@1080,1920", "up@1080,1920"], seen.Take(7));
 
-        // The half-second wait runs to its end, then the script is done.
-        Assert.InRange(seen.Count, 7 + 29, 7 + 31);
+        // The half-second wait is exactly 30 frames of the fixed 60 Hz step, then the script is done.
+        Assert.Equal(7 + 30, seen.Count);
         Assert.Equal(new Vector2(540, 1440), ScriptPlayer.ToScreen(new Vector2(540, 480), 1080, 1920));
     }
 

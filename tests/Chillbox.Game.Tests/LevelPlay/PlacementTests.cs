@@ -15,6 +15,12 @@ public sealed class PlacementTests
     [InlineData(3, 3, new[] { 3, 2 }, new[] { 3, 2 })]
     [InlineData(0, 3, new[] { 0, 1 }, new[] { 3, 2 })]
     [InlineData(3, 0, new[] { 3, 2 }, new[] { 0, 1 })]
+
+    // Where several directions fit, the order decides: lower-lower first, then higher-higher before the mixed ones.
+    [InlineData(1, 1, new[] { 1, 0 }, new[] { 1, 0 })]
+    [InlineData(2, 2, new[] { 2, 1 }, new[] { 2, 1 })]
+    [InlineData(0, 1, new[] { 0, 1 }, new[] { 1, 2 })]
+    [InlineData(1, 0, new[] { 1, 2 }, new[] { 0, 1 })]
     public void A_square_item_takes_the_first_corner_direction_that_fits(int row, int column, int[] rows, int[] columns)
     {
         var rig = new LevelPlayRig();

@@ -32,7 +32,10 @@ public sealed class StaticMainCanvasTests
 
         EventManager.Send(FridgeControlInputEvent.Create());
         Assert.False(label.label.ActiveSelf);
-        h.Frames(1);
+
+        // Nothing the frames run brings it back before the next level loads.
+        h.Frames(30);
+        Assert.False(label.label.ActiveSelf);
     }
 
     [Fact]
@@ -51,6 +54,10 @@ public sealed class StaticMainCanvasTests
         EventManager.Send(ShopWindowClosedEvent.Create());
         Assert.True(canvas.CanvasGroup.Interactable);
         Assert.Equal(Vector3.One, canvas.levelPanel.Transform.LocalScale);
-        h.Frames(1);
+
+        // And they stay back in place while the frames run on.
+        h.Frames(30);
+        Assert.True(canvas.CanvasGroup.Interactable);
+        Assert.Equal(Vector3.One, canvas.levelPanel.Transform.LocalScale);
     }
 }

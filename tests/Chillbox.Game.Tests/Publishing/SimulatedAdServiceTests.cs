@@ -37,10 +37,11 @@ public sealed class SimulatedAdServiceTests
     }
 
     [Theory]
-    [InlineData(4.9f, false, "Skipped")]
+    [InlineData(4.9f, false, null)] // not yet: still showing, nothing paid
     [InlineData(5.1f, false, "Finished")]
+    [InlineData(4.9f, true, "Skipped")]
     [InlineData(1f, true, "Skipped")]
-    public void The_overlay_grants_the_reward_after_five_real_seconds_and_close_skips_it(float seconds, bool close, string result)
+    public void The_overlay_grants_the_reward_after_five_real_seconds_and_close_skips_it(float seconds, bool close, string? result)
     {
         var (h, ads, seen) = Overlay();
         ads.ShowRewardedVideo();
@@ -50,14 +51,14 @@ public sealed class SimulatedAdServiceTests
         Assert.NotNull(ads.CloseButton);
 
         h.Seconds(seconds);
-        if (close || seen.Count == 0)
+        if (close)
         {
             Press(h, ads.CloseButton!);
         }
 
-        Assert.Equal([result], seen);
-        Assert.Null(ads.CloseButton);
-        Assert.False(ads.IsShowing);
+        Assert.Equal(result == null ? [] : [result], seen);
+        Assert.Equal(result == null, ads.IsShowing);
+        Assert.Equal(result == null, ads.CloseButton != null);
     }
 
     [Fact]
