@@ -28,7 +28,13 @@ namespace Chillbox.Automation;
 public sealed class SoakBot : IInputSource, ILogSink
 {
     /// <summary>Game seconds a level may take before the bot calls it stuck.</summary>
-    public const float StuckSeconds = 240f;
+    public const float StuckSeconds = 400f;
+
+    /// <summary>Game seconds without a placed copy before the bot restarts the level.</summary>
+    public const float RestartAfterSeconds = 60f;
+
+    /// <summary>Restarts of one level before the bot calls it stuck.</summary>
+    public const int MaxRestarts = 3;
 
     /// <summary>Where a new player's soak starts: after the two guided levels.</summary>
     public const int FirstLevel = 3;
@@ -58,6 +64,9 @@ public sealed class SoakBot : IInputSource, ILogSink
     private readonly List<(int Level, WeakReference Ref)> levelObjects = [];
     private readonly List<WeakReference> current = [];
     private LevelData? planned;
+    private LevelData? lastLoaded;
+    private double lastProgressAt;
+    private int restarts;
     private BotLevel? play;
     private int spawned;
     private double levelStartedAt;
@@ -168,7 +177,17 @@ public sealed class SoakBot : IInputSource, ILogSink
 
     private void OnLevelLoaded(LevelLoadedEvent e)
     {
-        levelStartedAt = world.Time.TimeAsDouble;
+        // NOTE: a restarted level loads the same record again; it is planned afresh.
+        var level = Tavo.GetSystem<LevelSystem>()?.CurrentLevel as LevelData;
+        if (!ReferenceEquals(level, lastLoaded))
+        {
+            levelStartedAt = world.Time.TimeAsDouble;
+            restarts = 0;
+        }
+
+        lastLoaded = level;
+        planned = null;
+        lastProgressAt = world.Time.TimeAsDouble;
         current.Clear();
         var manager = Manager();
         if (manager != null)
@@ -192,7 +211,11 @@ public sealed class SoakBot : IInputSource, ILogSink
         current.Clear();
     }
 
-    private void OnSpawned(SpawnObjectPoolableEvent e) => spawned++;
+    private void OnSpawned(SpawnObjectPoolableEvent e)
+    {
+        spawned++;
+        lastProgressAt = world.Time.TimeAsDouble;
+    }
 
     private void OnGameWon(GameWonEvent e)
     {
@@ -235,6 +258,19 @@ public sealed class SoakBot : IInputSource, ILogSink
 
         var manager = Manager();
         var playing = level != null && states != null && !states.IsGameWon && manager != null && manager.baseBoxGrids.Count > 0;
+
+        // NOTE: a player who cannot finish a level starts it again; the next try draws its items afresh.
+        if (playing && world.Time.TimeAsDouble - lastProgressAt > RestartAfterSeconds && restarts < MaxRestarts
+            && targets.Resolve(world, new ScriptTarget("restart", new Dictionary<string, int>())) != null)
+        {
+            restarts++;
+            Report.Restarts++;
+            lastProgressAt = world.Time.TimeAsDouble;
+            Add(Tap("restart"));
+            Add(Wait(2f));
+            return;
+        }
+
         if (playing && !ReferenceEquals(level, planned))
         {
             planned = level;

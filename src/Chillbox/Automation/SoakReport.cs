@@ -19,6 +19,9 @@ public sealed class SoakReport
     /// <summary>Managed heap after a full collection, by levels won.</summary>
     public List<(int Level, long Bytes)> Heap { get; } = [];
 
+    /// <summary>Levels started again after a minute without a placed copy.</summary>
+    public int Restarts { get; set; }
+
     /// <summary>Placements passed after taps that placed nothing.</summary>
     public int MissedPlacements { get; set; }
 
@@ -40,7 +43,7 @@ public sealed class SoakReport
     public override string ToString()
     {
         var s = new StringBuilder();
-        s.AppendLine(CultureInfo.InvariantCulture, $"soak: {LevelsWon} levels won, {Exceptions} exceptions, {Warnings} warnings, {MissedPlacements} placements missed");
+        s.AppendLine(CultureInfo.InvariantCulture, $"soak: {LevelsWon} levels won, {Exceptions} exceptions, {Warnings} warnings, {MissedPlacements} placements missed, {Restarts} restarts");
         foreach (var (level, bytes) in Heap)
         {
             s.AppendLine(CultureInfo.InvariantCulture, $"soak: heap after level {level}: {bytes / 1024.0 / 1024.0:0.00} MB");
