@@ -55,6 +55,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    /// <summary>Stops the glide (the content stays where it is).</summary>
+    public void StopMovement() => velocity = Vector2.Zero;
+
     public void OnBeginDrag(PointerEventData e)
     {
         dragging = true;

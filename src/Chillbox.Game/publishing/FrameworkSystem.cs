@@ -63,6 +63,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     private IAdService ads = new NoAdService();
     private IAnalyticsService? analytics;
+    private SkinShopAnalytics? shopAnalytics;
     private IAppAnalyticsService? appAnalytics;
     private IAttributionService? attribution;
     private PublisherSettings settings = PublisherSettings.Empty;
@@ -116,6 +117,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.RegisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
         EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
         EventManager.RegisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+        (shopAnalytics ??= new SkinShopAnalytics(this)).Register();
 
         appAnalytics?.CheckDependencies(OnDependenciesChecked);
         ads.InterstitialRevenuePaid += onInterstitialRevenue;
@@ -134,6 +136,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.UnregisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
         EventManager.UnregisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
         EventManager.UnregisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+        shopAnalytics?.Unregister();
         ads.RewardedVideoCompleted -= onRewardedResult;
         ads.Initialized -= onAdsInitialized;
         ads.InterstitialShown -= onInterstitialShown;

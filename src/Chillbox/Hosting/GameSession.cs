@@ -204,7 +204,11 @@ public sealed class GameSession : IDisposable
                 levels.rewardedAllLevesPerTwo = content.RewardedAllLevesPerTwo;
                 levels.rewardedBasketAllLeves = content.RewardedBasketAllLeves;
                 levels.bonusLevels = content.BonusLevels;
-            }, content.Skins.Configure);
+            }, inventory =>
+            {
+                content.Skins.Configure(inventory);
+                Tavorin.UI.Shop.Preview.ShopPreviewStage.Build(world, content);
+            });
             GameScene.Register(world, content);
         }
         world.Scenes.Load(StartScene.Name, LoadSceneMode.Single);

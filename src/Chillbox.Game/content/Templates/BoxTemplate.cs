@@ -60,6 +60,24 @@ public sealed class BoxTemplate : ObjectTemplate
     /// <summary>Rows, columns and layers of the grid.</summary>
     public Vector3Int Size => size;
 
+    /// <summary>The sticker's mesh, shared by every box of this size.</summary>
+    public Mesh StickerMesh => stickerMesh;
+
+    /// <summary>Where the sticker sits on the front wall for each box shape, indexed by the shape.</summary>
+    public List<TransformData> StickerPoses()
+    {
+        var front = FrontFace;
+        return
+        [
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[0] * 0.5f, front), Quaternion.Identity, new Vector3(0.9f)),
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[2] * 0.5f, front), Quaternion.Identity, new Vector3(0.35f)),
+            new TransformData(new Vector3(0f, WallHeight * FrontShare[1] * 0.5f, front), Quaternion.Identity, new Vector3(0.6f)),
+        ];
+    }
+
+    /// <summary>Just in front of the box's front wall (local z).</summary>
+    private float FrontFace => -(((size.X * ItemController.zGridSize) + (2f * (Wall + Margin))) * 0.5f) - 0.012f;
+
     /// <summary>The body meshes: [0] closed, [1] half-open, [2] open.</summary>
     public IReadOnlyList<Mesh> Meshes => meshes;
 
@@ -127,13 +145,8 @@ public sealed class BoxTemplate : ObjectTemplate
         stickerRenderer.Material = new Material(ModelKit.Rgb(0xFFD54F)) { Name = "Sticker" };
         var stickers = root.AddComponent<BoxStickerController>();
         stickers.sticker = stickerRenderer;
-        var front = -(outer.Z * 0.5f) - 0.012f;
-        stickers.stickerTransformData =
-        [
-            new TransformData(new Vector3(0f, WallHeight * FrontShare[0] * 0.5f, front), Quaternion.Identity, new Vector3(0.9f)),
-            new TransformData(new Vector3(0f, WallHeight * FrontShare[2] * 0.5f, front), Quaternion.Identity, new Vector3(0.35f)),
-            new TransformData(new Vector3(0f, WallHeight * FrontShare[1] * 0.5f, front), Quaternion.Identity, new Vector3(0.6f)),
-        ];
+        var front = FrontFace;
+        stickers.stickerTransformData = StickerPoses();
         sticker.Transform.LocalPosition = stickers.stickerTransformData[0].Position;
 
         BuildLock(world, root, outer, front);

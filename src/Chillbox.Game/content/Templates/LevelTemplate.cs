@@ -89,7 +89,40 @@ public sealed class LevelTemplate : ObjectTemplate
         groundRenderer.Material = new Material(ModelKit.Rgb(0xE8DCCB));
         ground.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, -0.1f, 1f));
 
-        var fridge = world.CreateObject(FridgeName, root.Transform);
+        var fridge = BuildFridgeModel(world, root.Transform);
+        var hinge = fridge.Transform.Find(DoorHingeName)!.SceneObject;
+        var doorW = FridgeLayout.Width;
+        var tap = hinge.AddComponent<BoxCollider>();
+        tap.Center = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.5f), -0.05f));
+        tap.Size = FridgeLayout.SizeToWorld(new Vector3(doorW, FridgeLayout.Height, 0.12f));
+
+        var particle = world.CreateObject(CloseParticleName, fridge.Transform);
+        particle.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, FridgeLayout.Base + FridgeLayout.Height, -0.3f));
+        var emitter = particle.AddComponent<ParticleEmitter>();
+        emitter.PlayOnEnable = true;
+        emitter.StartColor = ModelKit.Rgb(0xFFF59D);
+        emitter.BurstCount = 30;
+        emitter.StartSize = 0.1f;
+        particle.SetActive(false);
+
+        var door = hinge.AddComponent<FridgeConroller>();
+        door.doorOpenDuration = FridgeLayout.DoorOpenDuration;
+        door.closeParticle = particle;
+        DressFridge?.Invoke(fridge);
+
+        // NOTE: built inactive so every reference is wired before the components wake; the level manager
+        // uses the built object as it is.
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// The fridge as it looks: body, a hinge with both doors, the magnets and the look components, without the
+    /// door's controller and tap target (the shop's stage shows it too).
+    /// </summary>
+    public SceneObject BuildFridgeModel(World world, Transform parent)
+    {
+        var fridge = world.CreateObject(FridgeName, parent);
         var bodyRenderer = fridge.AddComponent<MeshRenderer>();
         bodyRenderer.Mesh = body;
 
@@ -99,9 +132,6 @@ public sealed class LevelTemplate : ObjectTemplate
         var hinge = world.CreateObject(DoorHingeName, fridge.Transform);
         hinge.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(FridgeLayout.Width * 0.5f, 0f, -0.06f));
         var doorW = FridgeLayout.Width;
-        var tap = hinge.AddComponent<BoxCollider>();
-        tap.Center = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.5f), -0.05f));
-        tap.Size = FridgeLayout.SizeToWorld(new Vector3(doorW, FridgeLayout.Height, 0.12f));
         var d1 = world.CreateObject(Door1Name, hinge.Transform);
         d1.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(-doorW * 0.5f, FridgeLayout.Base + (FridgeLayout.Height * 0.34f), -0.05f));
         d1.AddComponent<MeshRenderer>().Mesh = door1;
@@ -135,25 +165,7 @@ public sealed class LevelTemplate : ObjectTemplate
 
             m.SetActive(isDefault);
         }
-
-        var particle = world.CreateObject(CloseParticleName, fridge.Transform);
-        particle.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, FridgeLayout.Base + FridgeLayout.Height, -0.3f));
-        var emitter = particle.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = true;
-        emitter.StartColor = ModelKit.Rgb(0xFFF59D);
-        emitter.BurstCount = 30;
-        emitter.StartSize = 0.1f;
-        particle.SetActive(false);
-
-        var door = hinge.AddComponent<FridgeConroller>();
-        door.doorOpenDuration = FridgeLayout.DoorOpenDuration;
-        door.closeParticle = particle;
-        DressFridge?.Invoke(fridge);
-
-        // NOTE: built inactive so every reference is wired before the components wake; the level manager
-        // uses the built object as it is.
-        root.SetActive(true);
-        return root;
+        return fridge;
     }
 
     /// <summary>Magnets are drawn larger than their models, so their shapes read at the distance of play.</summary>

@@ -88,6 +88,7 @@ public static class StaticMainCanvasTemplate
 
         CurrencyPanelTemplate.CoinPanel(world, safe.Transform);
         CurrencyPanelTemplate.KeyPanel(world, safe.Transform);
+        canvas.shopButtonParent = Tavorin.UI.Shop.ShopEntryTemplate.Build(world, safe.Transform);
 
         root.AddComponent(canvas);
         return root;

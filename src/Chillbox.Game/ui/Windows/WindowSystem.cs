@@ -17,6 +17,7 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
         GameFailedWindowTemplate.Template(),
         ToastMessageWindowTemplate.Template(),
         StaticMainCanvasTemplate.Template(),
+        Tavorin.UI.Shop.SkinShopWindowTemplate.Template(),
         GroceryShop.GroceryShopWindowTemplate.Template(),
         new WindowTemplate(typeof(LoadingWindow), LoadingWindow.Build),
         BonusLevel.BonusLevelWindowTemplate.Template(),
