@@ -195,6 +195,9 @@ public sealed class TraceWriter : IEventTap, ILogSink, IAudioTap, IDisposable
             case Chillbox.Engine.Scenes.Transform transform:
                 json.WriteStringValue(transform.SceneObject.Name);
                 break;
+            case Chillbox.Engine.Rendering.Material material:
+                json.WriteStringValue(material.Name);
+                break;
             case Chillbox.Engine.Rendering.Mesh mesh:
                 json.WriteStringValue(mesh.Name);
                 break;
