@@ -4,6 +4,7 @@ using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.Systems.Save;
 using Tavorin.UI.MainWindows.Events;
@@ -59,6 +60,7 @@ public class NotificationController : Component
         EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
         EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
         EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
     }
 
     protected override void OnDisable()
@@ -66,6 +68,7 @@ public class NotificationController : Component
         EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
         EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
         EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
         Hide();
     }
 
@@ -97,6 +100,9 @@ public class NotificationController : Component
 
     private void OnShopWindowClosed(ShopWindowClosedEvent e) => Hide();
 
+    // NOTE: the button leaves the screen while a level is played; a badge pulsing unseen would still make tweens.
+    private void OnGamePlaying(GamePlayingEvent e) => Hide();
+
     private void Hide()
     {
         if (Target is { } t)
@@ -117,6 +123,12 @@ public class NotificationController : Component
     private void OnPulse()
     {
         index++;
+        if (Target is { } hidden && !hidden.SceneObject.ActiveInHierarchy)
+        {
+            World.Tweens.KillTarget(hidden);
+            return;
+        }
+
         if (index > 10 && Target is { } t)
         {
             World.Tweens.PunchRotation(t, new Vector3(0f, 0f, 60f), 1f, 5, 1f);
