@@ -79,7 +79,8 @@ public class NotificationController : Component
         var shown = Save?.Get(IS_SHOP_EVER_SHOWN, false) ?? false;
         var enough = ShopButtonController.HasEnoughCoins();
         World.Log.Info($"IsShopEverShown : {shown} , EnoughMoney : {enough}");
-        if (enough || !shown)
+        // NOTE: the entry's own rule (the first level shows the badge) is kept too: this handler has the last word.
+        if (enough || !shown || Tavo.GetSystem<Tavorin.Systems.Levels.LevelSystem>()?.HighestLevelNumber == 1)
         {
             Animate();
         }

@@ -28,8 +28,9 @@ public static class ShopEntryTemplate
     {
         var centre = new Vector2(0.5f, 0.5f);
         var panel = WindowKit.Rect(world, parent, "ShopButtonParent", new Vector2(0f, 1f), new Vector2(220f, 260f), new Vector2(130f, -470f));
-        var entry = panel.SceneObject.AddComponent<ShopButtonController>();
+        // NOTE: handlers run last-subscribed first, so the badge's own rule, added first, has the last word.
         var badge = panel.SceneObject.AddComponent<NotificationController>();
+        var entry = panel.SceneObject.AddComponent<ShopButtonController>();
 
         var b = WindowKit.PillButton(world, panel.Transform, "ShopButton", centre, new Vector2(190f, 190f), new Vector2(0f, 30f), Face, Edge, 40f);
         b.Caption.Value = "";

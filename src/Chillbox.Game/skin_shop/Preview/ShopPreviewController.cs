@@ -24,6 +24,9 @@ public class ShopPreviewController : Component, IShopPreview
     private PreviewCameraController? cameraPart;
     private BasePreviewController? currentActivePreviewController;
 
+    // NOTE: while a change runs, the part on stage is still the old one; a choice of it must undo the change.
+    private bool changing;
+
     public PreviewFridgeController? Fridge => fridge ??= SceneObject.GetComponentInChildren<PreviewFridgeController>(includeInactive: true);
 
     public PreviewBoxController? Box => box ??= SceneObject.GetComponentInChildren<PreviewBoxController>(includeInactive: true);
@@ -71,6 +74,7 @@ public class ShopPreviewController : Component, IShopPreview
     public void Show()
     {
         StopAllCoroutines();
+        changing = false;
         currentActivePreviewController = Fridge;
         Run(CameraPart?.Show(false));
         Run(Fridge?.Show(true));
@@ -83,6 +87,7 @@ public class ShopPreviewController : Component, IShopPreview
     public void Hide()
     {
         StopAllCoroutines();
+        changing = false;
         Run(CameraPart?.Hide(true));
         Run(Fridge?.Hide(true));
         Run(Magnets?.Hide(true));
@@ -97,7 +102,7 @@ public class ShopPreviewController : Component, IShopPreview
 
     public void ShowBox()
     {
-        if (currentActivePreviewController != Box && Box != null)
+        if ((currentActivePreviewController != Box || changing) && Box != null)
         {
             ChangeActivePreviewController(Box, GetCameraTargetTransform(Box));
         }
@@ -105,7 +110,7 @@ public class ShopPreviewController : Component, IShopPreview
 
     public void ShowBasket()
     {
-        if (currentActivePreviewController != Basket && Basket != null)
+        if ((currentActivePreviewController != Basket || changing) && Basket != null)
         {
             ChangeActivePreviewController(Basket, GetCameraTargetTransform(Basket));
         }
@@ -121,7 +126,7 @@ public class ShopPreviewController : Component, IShopPreview
     private void ShowFridgeOr(BasePreviewController? viewpointOf)
     {
         var target = GetCameraTargetTransform(viewpointOf);
-        if (currentActivePreviewController != Magnets && currentActivePreviewController != Fridge && Fridge != null)
+        if ((changing || (currentActivePreviewController != Magnets && currentActivePreviewController != Fridge)) && Fridge != null)
         {
             ChangeActivePreviewController(Fridge, target);
         }
@@ -133,6 +138,7 @@ public class ShopPreviewController : Component, IShopPreview
 
     private IEnumerator Change(BasePreviewController part, Transform? cameraTarget)
     {
+        changing = true;
         if (currentActivePreviewController != null)
         {
             yield return currentActivePreviewController.Hide(false);
@@ -141,6 +147,7 @@ public class ShopPreviewController : Component, IShopPreview
         currentActivePreviewController = part;
         Run(CameraPart?.MoveTo(cameraTarget, false));
         yield return part.Show(false);
+        changing = false;
     }
 
     private void Run(IEnumerator? routine)
