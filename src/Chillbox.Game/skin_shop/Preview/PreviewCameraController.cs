@@ -23,7 +23,7 @@ public class PreviewCameraController : BasePreviewController
     private Camera? previewCamera;
     private Camera? restingMainCamera;
 
-    public Camera? PreviewCamera => previewCamera ??= Tavo.GetSystem<CameraSystem>()?.PreviewCamera;
+    public Camera? PreviewCamera => previewCamera ??= GetComponent<Camera>() ?? Tavo.GetSystem<CameraSystem>()?.PreviewCamera;
 
     public override void Initialize() => SwitchOff();
 

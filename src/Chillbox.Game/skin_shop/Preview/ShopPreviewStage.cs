@@ -23,8 +23,12 @@ public static class ShopPreviewStage
 
     public static readonly Vector3 Origin = new(0f, -3000f, 0f);
 
-    /// <summary>How far above the view's axis a part's middle is seen, so it shows above the shop's panel.</summary>
-    public const float RaiseDegrees = 15.3f;
+    /// <summary>How far above the view's axis a part's middle is seen (a little, so it stands clear of the tabs).</summary>
+    public const float RaiseDegrees = 2f;
+
+    /// <summary>The stage's picture: the part of the screen above the shop's panel, at half the reference size.</summary>
+    public const int PictureWidth = 540;
+    public const int PictureHeight = 450;
 
     public static readonly Color FirstTab = Color.FromBytes(0xBF, 0xE3, 0xF2);
     public static readonly Color SecondTab = Color.FromBytes(0xFF, 0xD9, 0xB8);
@@ -45,6 +49,7 @@ public static class ShopPreviewStage
         camera.CullingMask = 1 << PreviewLayer;
         camera.Depth = 10f;
         camera.BackgroundColor = FirstTab;
+        camera.TargetTexture = new RenderTexture(PictureWidth, PictureHeight) { Name = "Shop Stage" };
         camera.Enabled = false;
         var cameraPart = cameraObj.AddComponent<PreviewCameraController>();
 
@@ -79,14 +84,14 @@ public static class ShopPreviewStage
         basketPart.Transform.LocalPosition = new Vector3(0f, 0f, -9f);
         basketPart.basketGameObject = BasketModel(world, basketPart.Transform);
 
-        controller.previewTargetTransforms[fridgePart] = Viewpoint(world, root.Transform, "Fridge View", new Vector3(0f, 3.2f, 0f), 19.5f, 2f);
+        controller.previewTargetTransforms[fridgePart] = Viewpoint(world, root.Transform, "Fridge View", new Vector3(0f, 3.3f, 0f), 9.5f, 1.2f);
         if (magnetPart != null)
         {
-            controller.previewTargetTransforms[magnetPart] = Viewpoint(world, root.Transform, "Magnet View", new Vector3(-0.2f, 3f, 0f), 10f, 0.8f);
+            controller.previewTargetTransforms[magnetPart] = Viewpoint(world, root.Transform, "Magnet View", new Vector3(-0.2f, 3.1f, 0f), 6f, 0.5f);
         }
 
-        controller.previewTargetTransforms[boxPart] = Viewpoint(world, root.Transform, "Box View", new Vector3(0f, 0.9f, 9f), 5.2f, 2.2f);
-        controller.previewTargetTransforms[basketPart] = Viewpoint(world, root.Transform, "Basket View", new Vector3(0f, 0.5f, -9f), 9.5f, 3.5f);
+        controller.previewTargetTransforms[boxPart] = Viewpoint(world, root.Transform, "Box View", new Vector3(0f, 0.8f, 9f), 2.6f, 1.3f);
+        controller.previewTargetTransforms[basketPart] = Viewpoint(world, root.Transform, "Basket View", new Vector3(0f, 0.5f, -9f), 3.6f, 2f);
         var view = controller.previewTargetTransforms[fridgePart];
         cameraObj.Transform.Position = view.Position;
         cameraObj.Transform.Rotation = view.Rotation;

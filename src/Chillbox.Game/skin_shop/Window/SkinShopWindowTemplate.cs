@@ -53,6 +53,16 @@ public static class SkinShopWindowTemplate
         var root = WindowKit.Root(world, nameof(SkinShopWindow), SORTING_ORDER);
         var window = new SkinShopWindow();
 
+        // NOTE: the stage is drawn into a picture that fills the screen above the panel, so the shop covers the
+        // whole screen and nothing of the windows below shows through.
+        var stage = WindowKit.Panel(world, root.Transform, "Stage", new Vector2(0.5f, 1f), new Vector2(1080f, 1920f - PANEL_HEIGHT + 60f), new Vector2(0f, -(1920f - PANEL_HEIGHT + 60f) * 0.5f), Preview.ShopPreviewStage.FirstTab);
+        stage.RaycastTarget = true;
+        if (world.FindObjectOfType<Preview.ShopPreviewController>(includeInactive: true)?.CameraPart?.PreviewCamera?.TargetTexture is { } picture)
+        {
+            stage.Sprite = new Sprite(picture);
+            stage.Color = Color.White;
+        }
+
         var close = WindowKit.PillButton(world, root.Transform, "CloseButton", new Vector2(0f, 1f), new Vector2(130f, 130f), new Vector2(100f, -110f), Red, (Red * 0.75f) with { A = 1f }, 80f);
         close.Caption.Value = "X";
         close.Rect.SceneObject.AddComponent<ShopCloseButton>().window = window;
