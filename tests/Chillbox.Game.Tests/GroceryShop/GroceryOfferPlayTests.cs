@@ -1,7 +1,6 @@
 using Chillbox.Engine.Randomness;
 using Chillbox.Game.Tests.Content;
 using Chillbox.Game.Tests.Support;
-using Chillbox.Hosting;
 using Tavorin.Baskets;
 using Tavorin.Content;
 using Tavorin.LevelPlay.LevelManagement;
@@ -15,51 +14,31 @@ using Tavorin.Systems.Levels.Events;
 
 namespace Chillbox.Game.Tests.GroceryShop;
 
-public sealed class GroceryOfferPlayTests : IDisposable
+public sealed class GroceryOfferPlayTests
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("chillbox-grocery-").FullName;
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
-
     [Fact]
     public void A_new_player_reaches_the_first_offer_after_level_two_unlocks_one_item_by_video_and_one_by_coins_and_level_three_has_both()
     {
-        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "grocery-offer.json");
-        var (session, error) = GameSession.Start(new AppOptions { Headless = true, ScriptPath = script, DataDir = dir, Seed = 3 }, TextWriter.Null);
-        Assert.Null(error);
+        using var run = new ScriptRun("grocery-offer.json");
         var loaded = new List<string>();
-        void OnLoaded(LevelLoadedEvent e) => loaded.Add(((LevelData)e.LevelData!).ID);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLoaded);
-        try
-        {
-            var driver = session!.Driver;
-            while (!driver.Finished)
-            {
-                driver.BeforeFrame();
-                driver.Tick(HeadlessHost.Step);
-                driver.AfterFrame();
-            }
+        EventManager.RegisterHandler<LevelLoadedEvent>(e => loaded.Add(((LevelData)e.LevelData!).ID));
 
-            Assert.Equal(["two-01", "two-02", "two-03"], loaded);
-            var shop = Tavo.GetSystem<GroceryShopSystem>()!;
-            Assert.Equal(GroceryShopStatus.Bought, shop.GetShopStatus("Burger"));
-            Assert.Equal(GroceryShopStatus.Bought, shop.GetShopStatus("Kitkat"));
-            Assert.Equal(GroceryShopStatus.Shown, shop.GetShopStatus("MnM"));
-            Assert.Empty(shop.GetForceShownObjects());
-            Assert.Equal(100d, Tavo.GetSystem<CurrencySystem>()!.GetCurrency("GOLD")!.Currency);
+        run.PlayToEnd();
 
-            var manager = session.World.FindObjectOfType<LevelManager>()!;
-            var items = manager.basketControllers.Select(b => b.basketObject!.GroceryShopID).ToList();
-            Assert.Contains("Burger", items);
-            Assert.Contains("Kitkat", items);
-            Assert.Equal(2, manager.forcedBaskets.Count);
-            Assert.DoesNotContain(manager.basketControllers, b => b.isKeyBasket);
-        }
-        finally
-        {
-            EventManager.UnregisterHandler<LevelLoadedEvent>(OnLoaded);
-            session?.Dispose();
-        }
+        Assert.Equal(["two-01", "two-02", "two-03"], loaded);
+        var shop = Tavo.GetSystem<GroceryShopSystem>()!;
+        Assert.Equal(GroceryShopStatus.Bought, shop.GetShopStatus("Burger"));
+        Assert.Equal(GroceryShopStatus.Bought, shop.GetShopStatus("Kitkat"));
+        Assert.Equal(GroceryShopStatus.Shown, shop.GetShopStatus("MnM"));
+        Assert.Empty(shop.GetForceShownObjects());
+        Assert.Equal(100d, Tavo.GetSystem<CurrencySystem>()!.GetCurrency("GOLD")!.Currency);
+
+        var manager = run.World.FindObjectOfType<LevelManager>()!;
+        var items = manager.basketControllers.Select(b => b.basketObject!.GroceryShopID).ToList();
+        Assert.Contains("Burger", items);
+        Assert.Contains("Kitkat", items);
+        Assert.Equal(2, manager.forcedBaskets.Count);
+        Assert.DoesNotContain(manager.basketControllers, b => b.isKeyBasket);
     }
 
     [Fact]

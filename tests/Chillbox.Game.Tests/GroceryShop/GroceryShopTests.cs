@@ -136,6 +136,7 @@ public sealed class GroceryShopTests
         Assert.Equal(status == GroceryShopStatus.Bought ? ["Bun"] : [], rig.Shop.GetForceShownObjects());
         Assert.False(window.blockerGameObject!.ActiveSelf);
         Assert.Equal(status == GroceryShopStatus.Bought, window.rewardedShopItem.boughtTick!.ActiveSelf);
+        Assert.Equal(status != GroceryShopStatus.Bought, window.rewardedShopItem.videoButton!.ActiveSelf);
     }
 
     [Fact]

@@ -23,8 +23,6 @@ public static class BonusLevelWindowTemplate
     public const string NO = "No thanks";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color VideoFace = Color.FromBytes(0xFF, 0x8A, 0x1F);
-    private static readonly Color VideoEdge = Color.FromBytes(0xC8, 0x5F, 0x08);
     private static readonly Color Purple = Color.FromBytes(0x8E, 0x5C, 0xE6);
     private static readonly Color PurpleDark = Color.FromBytes(0x66, 0x3D, 0xB5);
 
@@ -48,7 +46,7 @@ public static class BonusLevelWindowTemplate
         text.Wrap = true;
         text.Value = TEXT;
 
-        var play = WindowKit.PillButton(world, card, "PlayButton", Centre, new Vector2(560f, 160f), new Vector2(0f, -250f), VideoFace, VideoEdge, 76f);
+        var play = WindowKit.PillButton(world, card, "PlayButton", Centre, new Vector2(560f, 160f), new Vector2(0f, -250f), WindowKit.Video, WindowKit.VideoDark, 76f);
         play.Caption.Value = PLAY;
         play.Caption.RectTransform.AnchoredPosition = new Vector2(45f, 0f);
         WindowKit.Picture(world, play.Caption.Transform.Parent!, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 84f, new Vector2(-150f, 0f));

@@ -28,8 +28,8 @@ public static class RewardRouletteTemplate
 
     public static readonly Vector2 PivotPosition = new(0f, 80f);
 
-    public static readonly Color ClaimFace = Color.FromBytes(0xFF, 0x95, 0x1C);
-    public static readonly Color ClaimEdge = Color.FromBytes(0xC2, 0x5E, 0x00);
+    public static readonly Color ClaimFace = WindowKit.Video;
+    public static readonly Color ClaimEdge = WindowKit.VideoDark;
 
     /// <summary>Five bands over a 160-degree sweep: the middle pays most, the ends least.</summary>
     public static AngleMultiplierData[] DefaultBands() =>

@@ -21,6 +21,10 @@ public static class WindowKit
     public static readonly Color GreenDark = Color.FromBytes(0x1E, 0x8A, 0x3C);
     public static readonly Color Track = Color.FromBytes(0xE3, 0xD6, 0xC2);
 
+    /// <summary>The face and base of every button that asks for a rewarded video.</summary>
+    public static readonly Color Video = Color.FromBytes(0xFF, 0x95, 0x1C);
+    public static readonly Color VideoDark = Color.FromBytes(0xC2, 0x5E, 0x00);
+
     /// <summary>A window root: its own canvas at that sorting order, a portrait scaler and a canvas group.</summary>
     public static SceneObject Root(World world, string name, int sortingOrder)
     {

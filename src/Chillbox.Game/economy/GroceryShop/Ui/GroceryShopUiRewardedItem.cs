@@ -10,6 +10,9 @@ namespace Tavorin.UI.GroceryShop;
 /// <summary>The grocery shop's video slot: a finished rewarded video unlocks its item.</summary>
 public class GroceryShopUiRewardedItem : GroceryShopUiItem
 {
+    /// <summary>The video button on the slot; it goes once the item is unlocked.</summary>
+    public Chillbox.Engine.Scenes.SceneObject? videoButton;
+
     private IWindow? window;
     private Action<bool>? onReady;
     private Action? onSuccess;
@@ -28,6 +31,18 @@ public class GroceryShopUiRewardedItem : GroceryShopUiItem
         {
             SetAsAvailable();
         }
+    }
+
+    public override void SetAsAvailable()
+    {
+        base.SetAsAvailable();
+        videoButton?.SetActive(true);
+    }
+
+    public override void SetAsBought()
+    {
+        base.SetAsBought();
+        videoButton?.SetActive(false);
     }
 
     public override void OnClicked()

@@ -26,8 +26,6 @@ public static class GroceryShopWindowTemplate
     public const string CONTINUE = "Continue";
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color VideoFace = Color.FromBytes(0xFF, 0x8A, 0x1F);
-    private static readonly Color VideoEdge = Color.FromBytes(0xC8, 0x5F, 0x08);
     private static readonly Color Slot = Color.FromBytes(0xFF, 0xFF, 0xFF);
     private static readonly Color SlotOff = Color.FromBytes(0xDD, 0xD6, 0xCB);
 
@@ -63,8 +61,9 @@ public static class GroceryShopWindowTemplate
         item.priceType = GroceryShopItemPriceType.Rewarded;
         item.itemImage = ItemPicture(world, rect.Transform, 280f, new Vector2(-200f, 10f));
         item.nameText = Name(world, rect.Transform, new Vector2(400f, 130f), new Vector2(160f, 80f), 54f);
-        WindowKit.Panel(world, rect.Transform, "VideoButtonEdge", Centre, new Vector2(340f, 128f), new Vector2(160f, -76f), VideoEdge, 64f);
-        var face = WindowKit.Panel(world, rect.Transform, "VideoButton", Centre, new Vector2(340f, 120f), new Vector2(160f, -70f), VideoFace, 60f);
+        var edge = WindowKit.Panel(world, rect.Transform, "VideoButton", Centre, new Vector2(340f, 128f), new Vector2(160f, -76f), WindowKit.VideoDark, 64f);
+        var face = WindowKit.Panel(world, edge.Transform, "Face", Centre, new Vector2(340f, 120f), new Vector2(0f, 6f), WindowKit.Video, 60f);
+        item.videoButton = edge.SceneObject;
         WindowKit.Picture(world, face.Transform, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 70f, new Vector2(-100f, 0f));
         item.priceText = WindowKit.Label(world, face.Transform, "PriceText", Centre, new Vector2(200f, 100f), new Vector2(40f, 0f), 60f, Color.White);
         item.priceText.Value = FREE;
