@@ -11,6 +11,7 @@ using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Stars;
 using Tavorin.UI.ChestRoom.Events;
+using Tavorin.UI.Feedbacks;
 using Tavorin.Utility.HelperClasses;
 
 namespace Chillbox.Game.Tests.Audio;
@@ -87,9 +88,10 @@ public sealed class InGameSoundTests
         EventManager.Send(ChestLackOfKeysEvent.Create());
         EventManager.Send(ChestOpenedEvent.Create(null));
         EventManager.Send(GameWonEvent.Create(new Tavorin.Systems.GameStates.GameWonState()));
+        Tavo.GetSystem<FeedbackSystem>()!.Create<CustomFeedback>();
 
         // Refusals at 0.5 s and 0.82 s play; those 0.1 s and 0.25 s after the first, and 0.06 s after the second, do not.
-        Assert.Equal(["Refused", "Refused", "Star", "Star", "Refused", "ChestOpen", "Win"], played().ConvertAll(p => p.ClipName));
+        Assert.Equal(["Refused", "Refused", "Star", "Star", "Refused", "ChestOpen", "Win", "Praise"], played().ConvertAll(p => p.ClipName));
     }
 
     private static (AudioRig Rig, Func<List<AudioPlayRecord>> Played) Rig(bool newSound)

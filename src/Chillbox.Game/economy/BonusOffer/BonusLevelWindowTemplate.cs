@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 using Tavorin.UI.Windows;
@@ -65,6 +66,7 @@ public static class BonusLevelWindowTemplate
         var noButton = new NoButton { bonusWindow = window };
         no.SceneObject.AddComponent(noButton);
         no.SceneObject.AddComponent<Button>().OnClick.AddListener(noButton.OnNoButton);
+        UiSoundComponent.AddTo(no.SceneObject, SoundType.ButtonClick);
         AutomationTarget.Mark(no.SceneObject, "bonusNo");
 
         root.AddComponent(new BonusLevelButton { noButton = no });

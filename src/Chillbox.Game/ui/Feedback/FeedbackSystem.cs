@@ -2,6 +2,8 @@ using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.Systems;
+using Tavorin.Systems.AudioSystems.Clips;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.Windows;
 
 namespace Tavorin.UI.Feedbacks;
@@ -30,7 +32,12 @@ public sealed class FeedbackSystem : BaseSystem<FeedbackSystem>
         }
 
         var feedback = World.Pool.Spawn<T>(template, parent ?? Canvas, worldPositionStays: false);
-        feedback?.Transform.SetAsLastSibling();
+        if (feedback != null)
+        {
+            feedback.Transform.SetAsLastSibling();
+            Tavo.GetSystem<SoundSystem>()?.PlayUI(null, GameSounds.PRAISE);
+        }
+
         return feedback;
     }
 }
