@@ -52,6 +52,27 @@ public sealed class RewardRouletteTests
     }
 
     [Fact]
+    public void The_needle_is_drawn_as_one_smooth_taper_whose_dots_overlap_along_its_angle()
+    {
+        var rig = new RouletteRig(3, 4).Start();
+        rig.H.Frames(20);
+        var needle = rig.World.FindObjectOfType<RouletteNeedle>()!;
+        var dots = needle.dots;
+        Assert.True(dots.Length > 2);
+        for (var i = 1; i < dots.Length; i++)
+        {
+            // Neighbours closer than a third of the smaller one's size leave no visible waist between them.
+            var gap = Vector2.Distance(dots[i].AnchoredPosition, dots[i - 1].AnchoredPosition);
+            var size = MathF.Min(dots[i].SizeDelta.X, dots[i - 1].SizeDelta.X);
+            Assert.True(gap <= (size / 3f) + 1e-3f, $"dots {i - 1} and {i} are {gap:0.0} apart at size {size:0.0}");
+            Assert.True(dots[i].SizeDelta.X <= dots[i - 1].SizeDelta.X, "the needle tapers towards its tip");
+        }
+
+        var tip = dots[^1].AnchoredPosition - dots[0].AnchoredPosition;
+        Assert.Equal(RewardRouletteTemplate.NEEDLE_LENGTH, tip.Length(), 1);
+    }
+
+    [Fact]
     public void The_get_button_pops_in_only_after_the_no_thanks_delay()
     {
         var rig = new RouletteRig(1, 2).Start();

@@ -13,7 +13,7 @@ namespace Tavorin.RewardRoulette;
 
 /// <summary>
 /// Builds the reward roulette under the won card: a half-ring gauge of coloured bands with their multipliers,
-/// a dotted needle on a hub, the orange claim button (video badge, "获取 nX", coins of the band) and below it
+/// a tapering needle on a hub, the orange claim button (video badge, "获取 nX", coins of the band) and below it
 /// the green get button with the base reward. Built hidden; the won window makes it appear.
 /// </summary>
 public static class RewardRouletteTemplate
@@ -141,11 +141,12 @@ public static class RewardRouletteTemplate
     private static (RectTransform Pivot, RouletteNeedle Needle) Needle(World world, Transform gauge, Sprite disc)
     {
         var pivot = WindowKit.Rect(world, gauge, "ArrowPivot", new Vector2(0.5f, 0.5f), new Vector2(10f, 10f), PivotPosition);
-        const int count = 10;
+        // NOTE: dots at most a third of their size apart, so their edges merge into one smooth tapering needle.
+        const int count = 48;
         var dots = new RectTransform[count];
         for (var i = 0; i < count; i++)
         {
-            var size = 32f - (i * 1.8f);
+            var size = 30f - (i * 20f / (count - 1));
             var dot = WindowKit.Picture(world, gauge, "NeedleDot" + i, disc, new Vector2(0.5f, 0.5f), size, PivotPosition);
             dot.Color = WindowKit.Ink;
             dots[i] = dot.RectTransform;
