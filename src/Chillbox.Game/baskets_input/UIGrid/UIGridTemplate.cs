@@ -6,6 +6,7 @@ using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.Baskets.Pool;
 using Tavorin.Inputs;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.UIGrid;
@@ -76,6 +77,7 @@ public static class UIGridTemplate
         icon.UpdateLabel();
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = card;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         button.OnClick.AddListener(icon.OnToggle);
         AutomationTarget.Mark(rect.SceneObject, TARGET, index);
         return icon;

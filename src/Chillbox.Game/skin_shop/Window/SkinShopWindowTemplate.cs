@@ -4,6 +4,7 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems;
 using Tavorin.Systems.Inventory;
 using Tavorin.UI.MainWindows;
@@ -142,6 +143,7 @@ public static class SkinShopWindowTemplate
         plate.CornerRadius = 40f;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = plate;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var image = WindowKit.Rect(world, rect.Transform, "Picture", Centre, new Vector2(120f, 120f), new Vector2(0f, 24f));
         var pic = image.SceneObject.AddComponent<Image>();
         pic.Sprite = picture;
@@ -171,6 +173,7 @@ public static class SkinShopWindowTemplate
         label.Value = caption;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = background;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var b = rect.SceneObject.AddComponent<ShopTabButton>();
         b.shopTab = tab;
         b.background = background;
@@ -329,6 +332,7 @@ public static class SkinShopWindowTemplate
         var face = WindowKit.Panel(world, rect.Transform, "Card", Centre, new Vector2(220f, 220f), Vector2.Zero, Color.White, 34f);
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = face;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var picture = WindowKit.Rect(world, rect.Transform, "Picture", Centre, new Vector2(170f, 150f), new Vector2(0f, 20f)).SceneObject.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
