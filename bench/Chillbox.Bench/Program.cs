@@ -31,7 +31,7 @@ public static class Program
             return;
         }
 
-        if (args.Length > 0 && (args[0] is "frame" or "baseline" or "ours" or "game"))
+        if (args.Length > 0 && (args[0] is "frame" or "baseline" or "ours" or "game" or "shop"))
         {
             Environment.ExitCode = Frame.FrameBenchmark.Run(args);
             return;

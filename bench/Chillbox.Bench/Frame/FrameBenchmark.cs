@@ -30,6 +30,13 @@ public static class FrameBenchmark
             return 0;
         }
 
+        if (args.Length > 0 && args[0] == "shop")
+        {
+            Console.WriteLine($"{ShopFrames.Idle} frames of the open skin shop after {WarmUp} warm-up, 540 x 960, uncapped");
+            Console.WriteLine(ShopFrames.Run());
+            return 0;
+        }
+
         // "ours [FILE.png]" measures only our heavy variant (the quick loop while tuning the renderer)
         // and can keep a picture of its last frame, to see what was measured.
         if (args.Length > 0 && args[0] == "ours")
