@@ -7,23 +7,16 @@ namespace Tavorin.Systems.Publishing;
 /// <summary>The skin shop's analytics records, turned into the named events of the analytics service.</summary>
 internal sealed class SkinShopAnalytics(FrameworkSystem bridge)
 {
-    public void Register()
-    {
-        EventManager.RegisterHandler<ShopButtonTappedEvent>(OnShopButtonTapped);
-        EventManager.RegisterHandler<ShopUnlockRandomButtonTappedEvent>(OnUnlockTapped);
-        EventManager.RegisterHandler<ShopUnlockRandomEvent>(OnUnlockRandom);
-        EventManager.RegisterHandler<RewardedShopEvent>(OnRewardedShop);
-        EventManager.RegisterHandler<RewardedShopMoneyEvent>(OnRewardedShopMoney);
-    }
+    private readonly SubscriptionSet subscriptions = new();
 
-    public void Unregister()
-    {
-        EventManager.UnregisterHandler<ShopButtonTappedEvent>(OnShopButtonTapped);
-        EventManager.UnregisterHandler<ShopUnlockRandomButtonTappedEvent>(OnUnlockTapped);
-        EventManager.UnregisterHandler<ShopUnlockRandomEvent>(OnUnlockRandom);
-        EventManager.UnregisterHandler<RewardedShopEvent>(OnRewardedShop);
-        EventManager.UnregisterHandler<RewardedShopMoneyEvent>(OnRewardedShopMoney);
-    }
+    public void Register() => subscriptions
+            .Add<ShopButtonTappedEvent>(OnShopButtonTapped)
+            .Add<ShopUnlockRandomButtonTappedEvent>(OnUnlockTapped)
+            .Add<ShopUnlockRandomEvent>(OnUnlockRandom)
+            .Add<RewardedShopEvent>(OnRewardedShop)
+            .Add<RewardedShopMoneyEvent>(OnRewardedShopMoney);
+
+    public void Unregister() => subscriptions.RemoveAll();
 
     private void OnShopButtonTapped(ShopButtonTappedEvent e) => bridge.SendAnalyticsEvent("shop_button_tapped");
 

@@ -184,6 +184,21 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void Opening_on_a_chest_prize_shows_its_category_tab_and_the_prize_page()
+    {
+        using var s = new ShopSession(dir);
+        s.OpenShop();
+        s.Tap("shopCategory", 2);
+        var prize = s.Inventory.allShopItemsData.GetData("Fridge_Galaxy")!;
+        s.Window!.ShowCorrespondingCategory(prize);
+        s.Seconds(1f);
+        Assert.Equal((ShopCategory.Fridges, ShopTabs.Fridge1), (s.Window.CurrentCategory, s.Window.CurrentShopTab));
+        Assert.Equal(1, ((MorePageShopMenu)s.Window.currentSkinShopMenu!).currentIndex);
+        Assert.Equal("Fridge_Galaxy", s.Item(0).ItemID);
+        Assert.False(s.IsShown("shopRandomUnlock"));
+    }
+
+    [Fact]
     public void Frames_with_the_shop_open_and_its_pages_gliding_allocate_nothing_after_the_first_opening()
     {
         using var s = new ShopSession(dir);

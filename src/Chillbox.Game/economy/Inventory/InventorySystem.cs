@@ -60,6 +60,7 @@ public sealed partial class InventorySystem : BaseSystem<InventorySystem>
     [SavedAs("Tavorin.Systems.Inventory.RewardedAdStackItems")]
     private RewardedItems rewardedAdStackItems = new();
 
+    private readonly SubscriptionSet subscriptions = new();
     private IShopPreview? previewController;
 
     public string FridgeCurrentSkin { get => fridgeCurrentSkin; set => fridgeCurrentSkin = value ?? ""; }
@@ -176,19 +177,17 @@ public sealed partial class InventorySystem : BaseSystem<InventorySystem>
     public override void Initialize()
     {
         Preview?.Initialize();
-        EventManager.RegisterHandler<ShopItemBoughtEvent>(OnShopItemBought);
-        EventManager.RegisterHandler<ShopRewardedVideoIncreaseEvent>(OnShopRewardedVideoIncrease);
-        EventManager.RegisterHandler<ShopItemPreviewedEvent>(OnShopItemPreviewed);
-        EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions
+            .Add<ShopItemBoughtEvent>(OnShopItemBought)
+            .Add<ShopRewardedVideoIncreaseEvent>(OnShopRewardedVideoIncrease)
+            .Add<ShopItemPreviewedEvent>(OnShopItemPreviewed)
+            .Add<ShopWindowClosedEvent>(OnShopWindowClosed);
     }
 
     public override void DeInitialize()
     {
         Preview?.DeInitialize();
-        EventManager.UnregisterHandler<ShopItemBoughtEvent>(OnShopItemBought);
-        EventManager.UnregisterHandler<ShopRewardedVideoIncreaseEvent>(OnShopRewardedVideoIncrease);
-        EventManager.UnregisterHandler<ShopItemPreviewedEvent>(OnShopItemPreviewed);
-        EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>Equips a skin by its type and sends the matching change event; ownership is the shop's business.</summary>

@@ -23,6 +23,7 @@ public class NotificationController : Component
 
     public int index;
 
+    private readonly SubscriptionSet subscriptions = new();
     private readonly Action onPulse;
     private readonly Action onPopped;
 
@@ -57,18 +58,16 @@ public class NotificationController : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions
+            .Add<ShopWindowOpenedEvent>(OnShopWindowOpened)
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<ShopWindowClosedEvent>(OnShopWindowClosed)
+            .Add<GamePlayingEvent>(OnGamePlaying);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions.RemoveAll();
         Hide();
     }
 

@@ -17,6 +17,7 @@ public class ShopPreviewController : Component, IShopPreview
     /// <summary>Where the camera looks from for each part (fridge, box, basket, magnets).</summary>
     public SerializableDictionary<BasePreviewController, Transform> previewTargetTransforms = new();
 
+    private readonly SubscriptionSet subscriptions = new();
     private PreviewFridgeController? fridge;
     private PreviewBoxController? box;
     private PreviewBasketController? basket;
@@ -51,9 +52,10 @@ public class ShopPreviewController : Component, IShopPreview
         Magnets?.Initialize();
         currentActivePreviewController = Fridge;
         Hide();
-        EventManager.RegisterHandler<ShopCategoryChangedEvent>(OnShopCategoryChanged);
-        EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions
+            .Add<ShopCategoryChangedEvent>(OnShopCategoryChanged)
+            .Add<ShopWindowOpenedEvent>(OnShopWindowOpened)
+            .Add<ShopWindowClosedEvent>(OnShopWindowClosed);
     }
 
     public void DeInitialize()
@@ -63,9 +65,7 @@ public class ShopPreviewController : Component, IShopPreview
         CameraPart?.DeInitialize();
         Box?.DeInitialize();
         Magnets?.DeInitialize();
-        EventManager.UnregisterHandler<ShopCategoryChangedEvent>(OnShopCategoryChanged);
-        EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions.RemoveAll();
     }
 
     public Transform? GetCameraTargetTransform(BasePreviewController? part) =>

@@ -35,12 +35,12 @@ public static class SkinShopWindowTemplate
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static readonly (ShopCategory Category, string Caption, ShopTabs[] Tabs, string[] TabCaptions, int Factor)[] Layout =
+    private static readonly (ShopCategory Category, string Caption, ShopTabs[] Tabs, string[] TabCaptions)[] Layout =
     [
-        (ShopCategory.Fridges, "Fridges", [ShopTabs.Fridge1, ShopTabs.Fridge2, ShopTabs.Fridge3], ["Classic", "Videos", "Fancy"], 1),
-        (ShopCategory.Boxes, "Boxes", [ShopTabs.Box1, ShopTabs.Box2], ["Boxes", "Stickers"], 1),
-        (ShopCategory.Baskets, "Baskets", [ShopTabs.Basket1, ShopTabs.Basket2], ["Classic", "Videos"], 1),
-        (ShopCategory.Magnets, "Magnets", [ShopTabs.Magnet1, ShopTabs.Magnet2, ShopTabs.Magnet3], ["Cute", "Videos", "Nature"], 1),
+        (ShopCategory.Fridges, "Fridges", [ShopTabs.Fridge1, ShopTabs.Fridge2, ShopTabs.Fridge3], ["Classic", "Videos", "Fancy"]),
+        (ShopCategory.Boxes, "Boxes", [ShopTabs.Box1, ShopTabs.Box2], ["Boxes", "Stickers"]),
+        (ShopCategory.Baskets, "Baskets", [ShopTabs.Basket1, ShopTabs.Basket2], ["Classic", "Videos"]),
+        (ShopCategory.Magnets, "Magnets", [ShopTabs.Magnet1, ShopTabs.Magnet2, ShopTabs.Magnet3], ["Cute", "Videos", "Nature"]),
     ];
 
     public static WindowTemplate Template() => new(typeof(SkinShopWindow), Build);
@@ -79,7 +79,7 @@ public static class SkinShopWindowTemplate
         var menus = new List<SkinShopMenu>();
         for (var c = 0; c < Layout.Length; c++)
         {
-            var (category, caption, tabList, tabCaptions, _) = Layout[c];
+            var (category, caption, tabList, tabCaptions) = Layout[c];
             categories.Add(CategoryButton(world, p, category, caption, FirstPicture(catalogue, tabList), c));
             var tabParent = WindowKit.Rect(world, p, $"{category}Tabs", Centre, new Vector2(1000f, 90f), new Vector2(0f, 300f)).SceneObject;
             pairs.Add(new CategoryTabPair { Category = category, ShopTabs = tabList, TabParent = tabParent });

@@ -24,6 +24,7 @@ public class BoxStickerController : Component
     /// <summary>The shape of the chosen box skin.</summary>
     public BoxSkinType currentBoxSkinType = BoxSkinType.Default;
 
+    private readonly SubscriptionSet subscriptions = new();
     private RemoteConfigurationSystem? remoteConfig;
 
     private InventorySystem? inventory;
@@ -67,16 +68,15 @@ public class BoxStickerController : Component
     protected override void OnEnable()
     {
         SetSticker();
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<StickerChangeEvent>(OnStickerChange);
-        EventManager.RegisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<StickerChangeEvent>(OnStickerChange)
+            .Add<BoxSkinChangeEvent>(OnBoxSkinChange);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<StickerChangeEvent>(OnStickerChange);
-        EventManager.UnregisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>Takes the chosen box's shape from the inventory when it has a record for it.</summary>
