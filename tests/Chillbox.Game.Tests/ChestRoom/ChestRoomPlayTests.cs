@@ -44,6 +44,10 @@ public sealed class ChestRoomPlayTests : IDisposable
         Assert.Equal(0, events.Count(e => e == "ChestLackOfKeysEvent"));
         Assert.True(events.IndexOf("GameWonEvent") < events.IndexOf("ChestRoomOpenedEvent"));
 
+        // The prize won, the skin shop opens on it over the won window.
+        Assert.True(events.IndexOf("ChestRoomClosedEvent") < events.IndexOf("ChestItemShopTabEvent"));
+        Assert.Contains("ShopWindowOpenedEvent", events[events.IndexOf("ChestRoomClosedEvent")..]);
+
         // Seven chests make the best prize certain; the other eight held 20 to 30 coins each.
         Assert.Equal(1, lines.Count(l => l.Contains("ShopItemBoughtEvent", StringComparison.Ordinal)));
         var coins = save.GetProperty("Tavo.Currency.GOLD").GetProperty("value").GetDouble();

@@ -473,7 +473,17 @@ public sealed class LevelManager : LevelDataSpawnController
 
     private void OnGameWon(GameWonEvent e) => StartCoroutine(GameWonSquence());
 
-    private void OnChestRoomClosed(ChestRoomClosedEvent e) => ShowWonWindow();
+    /// <summary>A prize won in the chest room is shown in the skin shop first; the won window waits under it.</summary>
+    private void OnChestRoomClosed(ChestRoomClosedEvent e)
+    {
+        var holder = ChestRoom?.ChestRoomDataHolder;
+        if (holder is { BestPrizeOwned: true, BestPrize: { } prize })
+        {
+            Tavo.GetSystem<WindowSystem>()?.GetShop()?.ShowCorrespondingCategory(prize);
+        }
+
+        ShowWonWindow();
+    }
 
     private void OnLevelUnloaded(LevelUnloadedEvent e)
     {

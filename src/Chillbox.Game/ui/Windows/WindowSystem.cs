@@ -1,6 +1,7 @@
 using Chillbox.Engine.UI;
 using Tavorin.Systems;
 using Tavorin.Systems.Cameras;
+using Tavorin.UI.Shop;
 
 namespace Tavorin.UI.Windows;
 
@@ -67,6 +68,14 @@ public sealed class WindowSystem : BaseSystem<WindowSystem>
 
     public bool IsVisible<T>()
         where T : BaseWindow => Get<T>()?.IsVisible == true;
+
+    /// <summary>The skin shop, made when first asked for, appearing.</summary>
+    public SkinShopWindow? GetShop()
+    {
+        var shop = ForceGet<SkinShopWindow>();
+        shop?.Appear();
+        return shop;
+    }
 
     public void Add(IWindow window)
     {
