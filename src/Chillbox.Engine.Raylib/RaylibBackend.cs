@@ -96,7 +96,7 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>The GPU copies of the world's meshes and textures (the benchmark's raw drawing uses the same ones).</summary>
     internal GpuResources Gpu => gpu;
 
-    /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11.</summary>
+    /// <summary>Reads the window and the mouse: play-area size into the world, mouse actions into its pointer, F11 (fullscreen) and Esc (back).</summary>
     public void PollInput()
     {
         // NOTE: the queue of pressed keys, not the key state: a press released within the same frame still counts.
@@ -105,6 +105,10 @@ public sealed class RaylibBackend : IDisposable
             if (key == (int)KeyboardKey.F11)
             {
                 ToggleFullscreen();
+            }
+            else if (key == (int)KeyboardKey.Escape)
+            {
+                world.App.Back(leaveFullscreen ??= LeaveFullscreen);
             }
         }
 
@@ -205,6 +209,19 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>Shows the frame and waits for the frame rate.</summary>
     public void Present() => Raylib_cs.Raylib.EndDrawing();
+
+    private Func<bool>? leaveFullscreen;
+
+    private bool LeaveFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            return false;
+        }
+
+        ToggleFullscreen();
+        return true;
+    }
 
     public void ToggleFullscreen()
     {

@@ -67,4 +67,22 @@ public sealed class AppEnvironment
     public void UnloadUnusedAssets() => UnloadUnusedAssetsCount++;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// The game's answer to the back key (Esc): called with false first (close what is on top); the host
+    /// then leaves fullscreen if nothing took it, and calls it again with true as the last resort. Returns
+    /// true when the press was used.
+    /// </summary>
+    public Func<bool, bool>? BackHandler { get; set; }
+
+    /// <summary>The back key was pressed: what it does, in order (see <see cref="BackHandler"/>); <paramref name="leaveFullscreen"/> is the host's own step.</summary>
+    public void Back(Func<bool>? leaveFullscreen = null)
+    {
+        if (BackHandler?.Invoke(false) == true || leaveFullscreen?.Invoke() == true)
+        {
+            return;
+        }
+
+        BackHandler?.Invoke(true);
+    }
 }

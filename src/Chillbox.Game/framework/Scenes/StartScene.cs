@@ -78,6 +78,7 @@ public static class StartScene
         {
             AddOnce<RateUs.RateUsHandler>(world);
             AddOnce<Push.PushNotificationManager>(world);
+            AddOnce<BackButtonHandler>(world);
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class PopUpSystem : BaseSystem<PopUpSystem>
         new(typeof(SettingsPopUp), SettingsPopUpTemplate.Build),
         new(typeof(RateUsPopUp), PromptPopUpTemplates.RateUs),
         new(typeof(PushPermissionPopUp), PromptPopUpTemplates.PushPermission),
+        new(typeof(QuitPopUp), PromptPopUpTemplates.Quit),
     ];
 
     // NOTE: a pop-up registers on its first frame; until then it is found here, so two requests in one frame make one.

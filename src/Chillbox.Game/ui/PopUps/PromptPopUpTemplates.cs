@@ -9,7 +9,7 @@ using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
 
-/// <summary>The desktop's store and push prompts, drawn as the game's own cards.</summary>
+/// <summary>The desktop's store and push prompts and the quit question, drawn as the game's own cards.</summary>
 public static class PromptPopUpTemplates
 {
     public const string RATE_TITLE = "Enjoying Chillbox?";
@@ -19,6 +19,10 @@ public static class PromptPopUpTemplates
     public const string PUSH_MESSAGE = "Allow Chillbox to send you notifications?";
     public const string ALLOW = "Allow";
     public const string DENY = "Don't Allow";
+    public const string QUIT_TITLE = "Quit Chillbox?";
+    public const string QUIT_MESSAGE = "Your progress is saved.";
+    public const string QUIT = "Quit";
+    public const string STAY = "Stay";
     public const float STAR_SIZE = 130f;
 
     public static readonly Color Ribbon = Color.FromBytes(0xFF, 0x95, 0x1C);
@@ -69,6 +73,21 @@ public static class PromptPopUpTemplates
         denyCaption.Value = DENY;
         AutomationTarget.Mark(denyRect.SceneObject, "pushDeny");
         root.AddComponent(new PushPermissionPopUp { backgroundButton = background, allowButton = allow, denyButton = deny });
+        return root;
+    }
+
+    public static SceneObject Quit(World world)
+    {
+        var (root, _, card, title, background) = PopUpKit.Frame(world, nameof(QuitPopUp), new Vector2(820f, 560f), Ribbon, RibbonEdge);
+        title.Value = QUIT_TITLE;
+        Message(world, card, QUIT_MESSAGE, 60f);
+        var (quitRect, quit, quitCaption) = WindowKit.PillButton(world, card, "QuitButton", Centre, new Vector2(320f, 140f), new Vector2(-180f, -140f), Grey, GreyDark, 64f);
+        quitCaption.Value = QUIT;
+        AutomationTarget.Mark(quitRect.SceneObject, "quit");
+        var (stayRect, stay, stayCaption) = WindowKit.PillButton(world, card, "StayButton", Centre, new Vector2(320f, 140f), new Vector2(180f, -140f), WindowKit.Green, WindowKit.GreenDark, 64f);
+        stayCaption.Value = STAY;
+        AutomationTarget.Mark(stayRect.SceneObject, "quitStay");
+        root.AddComponent(new QuitPopUp { backgroundButton = background, quitButton = quit, stayButton = stay });
         return root;
     }
 
