@@ -38,15 +38,14 @@ public static class PromptPopUpTemplates
         title.Value = RATE_TITLE;
         title.FontSize = 76f;
         Message(world, card, RATE_MESSAGE, 120f);
-        var popUp = new RateUsPopUp { backgroundButton = background };
+        var popUp = new RateUsPopUp { backgroundButton = background, litSprite = MainWindowIcons.Star.Sprite(world), unlitSprite = MainWindowIcons.StarSlot.Sprite(world) };
         popUp.stars = new Image[5];
         popUp.starButtons = new Button[5];
-        var starSprite = MainWindowIcons.Star.Sprite(world);
         for (var i = 0; i < 5; i++)
         {
-            var star = WindowKit.Picture(world, card, "Star" + (i + 1), starSprite, Centre, STAR_SIZE, new Vector2((i - 2) * (STAR_SIZE + 14f), -10f));
-            star.Color = popUp.unlitColor;
+            var star = WindowKit.Picture(world, card, "Star" + (i + 1), popUp.unlitSprite, Centre, STAR_SIZE, new Vector2((i - 2) * (STAR_SIZE + 14f), -10f));
             star.RaycastTarget = true;
+            star.Color = popUp.unlitTint;
             popUp.stars[i] = star;
             popUp.starButtons[i] = star.SceneObject.AddComponent<Button>();
             UiSoundComponent.AddTo(star.SceneObject, SoundType.ButtonClick);

@@ -1,5 +1,4 @@
 using System.Collections;
-using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Routines;
 using Chillbox.Engine.UI;
 
@@ -16,8 +15,11 @@ public class RateUsPopUp : BasePopUp
     public Image[] stars = [];
     public Button[] starButtons = [];
     public Button? laterButton;
-    public Color litColor = Color.White;
-    public Color unlitColor = new(0.42f, 0.44f, 0.5f, 1f);
+    public Sprite? litSprite;
+    public Sprite? unlitSprite;
+
+    /// <summary>Tint of a star not given (the slot picture is white).</summary>
+    public Chillbox.Engine.Mathematics.Color unlitTint = new(0.55f, 0.57f, 0.63f, 1f);
 
     private readonly WaitForSecondsRealtime closeDelay = new(CLOSE_DELAY);
     private bool answered;
@@ -37,7 +39,8 @@ public class RateUsPopUp : BasePopUp
         answered = true;
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i].Color = i < count ? litColor : unlitColor;
+            stars[i].Sprite = i < count ? litSprite : unlitSprite;
+            stars[i].Color = i < count ? Chillbox.Engine.Mathematics.Color.White : unlitTint;
         }
 
         Answered?.Invoke(count);

@@ -24,6 +24,9 @@ public static class TutorialHandTemplate
 
         var centre = new Vector2(0.5f, 0.5f);
         var obj = world.CreateObject("TutorialHand", parent.Transform);
+
+        // NOTE: first in the safe area, so every pop-up (made before or after) is drawn over it.
+        obj.Transform.SetAsFirstSibling();
         var rect = obj.AddComponent<RectTransform>();
         rect.Place(centre, new Vector2(POINT, POINT), Vector2.Zero, centre);
         var picture = world.CreateObject("Picture", obj.Transform);

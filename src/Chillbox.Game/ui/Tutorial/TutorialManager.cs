@@ -13,6 +13,7 @@ using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems;
 using Tavorin.Systems.Cameras;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.UI.MainWindows.Events;
@@ -80,6 +81,7 @@ public sealed class TutorialManager : Component
         EventManager.RegisterHandler<BasketsReadyEvent>(OnBasketsReady);
         EventManager.RegisterHandler<TutorialEndEvent>(OnTutorialEnd);
         EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
     }
 
     protected override void OnDisable()
@@ -96,6 +98,7 @@ public sealed class TutorialManager : Component
         EventManager.UnregisterHandler<BasketsReadyEvent>(OnBasketsReady);
         EventManager.UnregisterHandler<TutorialEndEvent>(OnTutorialEnd);
         EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
         HideHand();
     }
 
@@ -293,6 +296,9 @@ public sealed class TutorialManager : Component
             PointAtWorld(BoxWithRoom());
         }
     }
+
+    // NOTE: a hint left up (a swipe never made) must not point at the won card.
+    private void OnGameWon(GameWonEvent e) => HideHand();
 
     private void OnLevelUnloaded(LevelUnloadedEvent e)
     {
