@@ -66,7 +66,7 @@ public sealed class NewPlayerTests : IDisposable
             Assert.Single(steps, "won");
             // Level 2: the hint goes up with the row and the row's first drag takes the hand down.
             var levelTwo = steps.SkipWhile(s => s != "won").Where(s => !s.StartsWith("step", StringComparison.Ordinal)).Select(s => s.Split(" f")[0]).ToList();
-            Assert.Equal(["won", "unloaded", "hint 2", "hint 2", "hand hidden", "hand shown", "loaded 2", "playing", "drag", "hand hidden"], levelTwo);
+            Assert.Equal(["won", "hand hidden", "unloaded", "hint 2", "hint 2", "hand shown", "loaded 2", "playing", "drag", "hand hidden"], levelTwo);
             Assert.False(guide.IsHandShown);
         }
         finally

@@ -52,6 +52,7 @@ public sealed class TutorialManager : Component
     private Transform? openBox;
     private BaseBoxGrid? openGrid;
     private bool undoLessonDone;
+    private bool levelEnded;
     private Action? startDragLoop;
 
     private int HighestLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.HighestLevelNumber ?? 0;
@@ -298,10 +299,15 @@ public sealed class TutorialManager : Component
     }
 
     // NOTE: a hint left up (a swipe never made) must not point at the won card.
-    private void OnGameWon(GameWonEvent e) => HideHand();
+    private void OnGameWon(GameWonEvent e)
+    {
+        levelEnded = true;
+        HideHand();
+    }
 
     private void OnLevelUnloaded(LevelUnloadedEvent e)
     {
+        levelEnded = false;
         HideHand();
         openBox = null;
     }
@@ -399,11 +405,11 @@ public sealed class TutorialManager : Component
         return null;
     }
 
-    /// <summary>Kills the hand's tweens and shows it upright at scale 1; false when there is no hand.</summary>
+    /// <summary>Kills the hand's tweens and shows it upright at scale 1; false when there is no hand or the level is over.</summary>
     private bool Begin()
     {
         var hand = handTransform;
-        if (hand == null)
+        if (hand == null || levelEnded)
         {
             return false;
         }
