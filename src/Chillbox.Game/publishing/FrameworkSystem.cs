@@ -1,3 +1,5 @@
+using System.Collections;
+using Chillbox.Engine.Routines;
 using Chillbox.Engine;
 using Tavorin.Platform;
 using Tavorin.Systems.AudioSystems.SoundSystem;
@@ -56,6 +58,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     public InterstitialShowValues[] interstitialShowValuesArray = new InterstitialShowValues[6];
 
     private static readonly IReadOnlyList<AnalyticsParameter> NoParameters = [];
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
 
     private Action? rewardedCompletedCallback;
     private Action? rewardedSkippedCallback;
@@ -68,6 +71,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     private IAttributionService? attribution;
     private PublisherSettings settings = PublisherSettings.Empty;
     private LevelSystem? levelSystem;
+    private AnalyticsCatalogue? catalogue;
 
     private Action? onAdsInitialized;
     private Action? onInterstitialShown;
@@ -118,6 +122,8 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
         EventManager.RegisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
         (shopAnalytics ??= new SkinShopAnalytics(this)).Register();
+        catalogue = new AnalyticsCatalogue(this);
+        catalogue.Register();
 
         appAnalytics?.CheckDependencies(OnDependenciesChecked);
         ads.InterstitialRevenuePaid += onInterstitialRevenue;
@@ -137,6 +143,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.UnregisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
         EventManager.UnregisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
         shopAnalytics?.Unregister();
+        catalogue?.Unregister();
         ads.RewardedVideoCompleted -= onRewardedResult;
         ads.Initialized -= onAdsInitialized;
         ads.InterstitialShown -= onInterstitialShown;
@@ -151,6 +158,10 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     /// <summary>Sends a named analytics event with the current level number.</summary>
     public void SendAnalyticsEvent(string name, IReadOnlyList<AnalyticsParameter>? parameters = null) =>
         analytics?.Event(name, highestLevelNumber, parameters ?? NoParameters);
+
+    /// <summary>Sends a currency transaction with the current level number.</summary>
+    public void SendTransaction(string type, long amount, long finalAmount, string source) =>
+        analytics?.Transaction(type, highestLevelNumber, amount, finalAmount, source);
 
     /// <summary>Reads every remote key, in order, into the systems that use it.</summary>
     public void SetRemoteConfigs()
@@ -250,8 +261,15 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
     }
 
     // NOTE: the level system advances on the same event, but the numbers were copied at load, so this is the level played.
-    private void OnGameWon(GameWonEvent e) =>
-        analytics?.LevelCompleted(highestLevelNumber, [AnalyticsParameter.Of("fill_ratio", Tavo.GetSystem<StarSystem>()?.CurrentProgressInLevel ?? 0f)]);
+    private void OnGameWon(GameWonEvent e) => StartCoroutine(ReportLevelCompleted(highestLevelNumber));
+
+    // NOTE: the win is announced from inside the last placement, before the star system has counted that copy
+    // (or filled up a won level), so the fill is read once the frame's sends are over.
+    private IEnumerator ReportLevelCompleted(int level)
+    {
+        yield return EndOfFrame;
+        analytics?.LevelCompleted(level, [AnalyticsParameter.Of("fill_ratio", Tavo.GetSystem<StarSystem>()?.CurrentProgressInLevel ?? 0f)]);
+    }
 
     private void OnGameFailed(GameFailedEvent e) => analytics?.LevelFailed(highestLevelNumber);
 

@@ -29,6 +29,7 @@ public sealed class GameSession : IDisposable
     private readonly StreamWriter? logFile;
     private readonly TraceWriter? trace;
     private ReachabilityProbe? reachability;
+    private AnalyticsFile? analyticsFile;
 
     private GameSession(World world, FrameDriver driver, StreamWriter? logFile, TraceWriter? trace)
     {
@@ -162,7 +163,7 @@ public sealed class GameSession : IDisposable
         // NOTE: haptics go to the trace only; a log line per haptic would allocate in the middle of play.
         world.Services.Register<IHapticsService>(new DesktopHapticsService(trace == null ? null : trace.WriteHaptic));
 
-        PublisherServices.Register(world, options, dataDir, log, trace);
+        var analytics = PublisherServices.Register(world, options, dataDir, log, trace);
 
         // NOTE: headless runs stay reachable unless told otherwise, so scripted runs repeat exactly.
         ReachabilityProbe? reachability = null;
@@ -179,7 +180,7 @@ public sealed class GameSession : IDisposable
         if (options.RenderCataloguePath != null)
         {
             CatalogueScene.Build(world);
-            return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace) { reachability = reachability }, null);
+            return (new GameSession(world, new FrameDriver(world, CatalogueFrames), logFile, trace) { reachability = reachability, analyticsFile = analytics }, null);
         }
 
         ContentLibrary? content = null;
@@ -196,6 +197,7 @@ public sealed class GameSession : IDisposable
                 EventManager.Tap = null;
                 trace?.Dispose();
                 logFile?.Dispose();
+                analytics.Dispose();
                 return (null, levelError);
             }
 
@@ -234,7 +236,7 @@ public sealed class GameSession : IDisposable
             // NOTE: the two guided levels ask for drags along the hand, which the bot does not make.
             levelSystem.SetLevelIndex(SoakBot.FirstLevel);
         }
-        return (new GameSession(world, driver, logFile, trace) { reachability = reachability, Bot = bot }, null);
+        return (new GameSession(world, driver, logFile, trace) { reachability = reachability, analyticsFile = analytics, Bot = bot }, null);
     }
 
     public const string RemoteConfigFileName = "remote-config.json";
@@ -272,6 +274,7 @@ public sealed class GameSession : IDisposable
         World.Audio.Tap = null;
         trace?.Dispose();
         logFile?.Dispose();
+        analyticsFile?.Dispose();
         reachability?.Dispose();
     }
 }

@@ -8,19 +8,22 @@ namespace Chillbox.Hosting;
 /// <summary>
 /// Registers the desktop stand-ins of the publisher's services: the ad overlay in a window (or the scripted
 /// ad service headless, or when --ads names an outcome), and one call log for analytics, app analytics and
-/// attribution that writes each call to the log at info level and, with a trace, as a trace line.
+/// attribution that writes each call to the log at info level, to the data folder's analytics file and, with a
+/// trace, as a trace line.
 /// </summary>
 public static class PublisherServices
 {
-    public static void Register(World world, AppOptions options, string dataDir, Log log, TraceWriter? trace)
+    /// <summary>Registers the services; returns the analytics file, which the caller closes.</summary>
+    public static AnalyticsFile Register(World world, AppOptions options, string dataDir, Log log, TraceWriter? trace)
     {
+        var analyticsFile = new AnalyticsFile(dataDir, world.App.WallClock ?? (static () => DateTimeOffset.UtcNow));
         world.Services.Register(PublisherSettings.Load(Path.Combine(dataDir, PublisherSettings.FileName), log));
 
         var calls = new PublisherCallLog(line =>
         {
             log.Info(line);
             trace?.WriteAnalytics(line);
-        });
+        }, analyticsFile.Write);
         world.Services.Register<IAnalyticsService>(calls);
         world.Services.Register<IAppAnalyticsService>(calls);
         world.Services.Register<IAttributionService>(calls);
@@ -46,5 +49,6 @@ public static class PublisherServices
         var dialogs = options.Dialogs || (!options.Headless && options.ScriptPath == null);
         world.Services.Register<IStoreReviewService>(new DesktopStoreReviewService(world, dialogs));
         world.Services.Register<IPushNotificationService>(new DesktopPushService(world, dialogs));
+        return analyticsFile;
     }
 }

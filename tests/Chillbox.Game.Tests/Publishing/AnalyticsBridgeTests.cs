@@ -41,8 +41,11 @@ public sealed class AnalyticsBridgeTests
         EventManager.Send(GameWonEvent.Create(new GameWonState()));
         EventManager.Send(GameFailedEvent.Create(new GameFailedState()));
 
+        // The completed report waits for the end of the frame, when the win's last copy has been counted.
+        Assert.Equal("analytics level_failed level=4", rig.Lines[^1]);
+        rig.H.Frames(1);
         Assert.Equal(("Level_4", 4), (rig.Bridge.levelName, rig.Bridge.currentLevelIndex));
-        Assert.Equal(["analytics level_completed level=4 fill_ratio=0", "analytics level_failed level=4"], rig.Lines[^2..]);
+        Assert.Equal(["analytics level_failed level=4", "analytics level_completed level=4 fill_ratio=0"], rig.Lines[^2..]);
     }
 
     [Fact]

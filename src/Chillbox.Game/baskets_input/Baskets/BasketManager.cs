@@ -20,6 +20,7 @@ using Tavorin.Systems.Publishing;
 using Tavorin.UI.MainWindows.Events;
 using Tavorin.UI.Tutorial;
 using Tavorin.UI.UIGrid.Buttons;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.Baskets;
 
@@ -331,7 +332,7 @@ public class BasketManager : Component
         basket.SetRewarded(false);
         BasketScaleUp(basket);
         SendPick(basket);
-        AnalyticsCalls.Send("premium_basket_rw_completed");
+        EventManager.Send(PremiumBasketRwCompletedEvent.Create());
     }
 
     private void OnRewardedBasketFailed(BasketController basket)

@@ -8,6 +8,7 @@ using Tavorin.Fridge;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing;
 using Tavorin.Utility.HelperClasses;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.Baskets.Rewarded;
 
@@ -35,7 +36,7 @@ public class RewardedBasketRenderController : RewardedVideoLock
 
     public override void OnRewardedVideoSucess() => StartCoroutine(Unlock());
 
-    protected override void OnRequest() => AnalyticsCalls.Send("premium_basket_rw_tapped");
+    protected override void OnRequest() => EventManager.Send(PremiumBasketRwTappedEvent.Create());
 
     private IEnumerator Unlock()
     {

@@ -1,5 +1,7 @@
+using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.Windows;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.BonusLevel;
 
@@ -9,7 +11,7 @@ namespace Tavorin.BonusLevel;
 /// </summary>
 public class BonusLevelWindow : BaseWindow
 {
-    protected override void OnPreAppear() => AnalyticsCalls.Send("bonus_level_rw_offered");
+    protected override void OnPreAppear() => EventManager.Send(BonusLevelRwOfferedEvent.Create());
 
     protected override void OnAppearingComplete()
     {

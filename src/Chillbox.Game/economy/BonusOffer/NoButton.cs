@@ -1,6 +1,8 @@
+using Tavorin.Systems.EventSystem;
 using Chillbox.Engine.Scenes;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.Windows;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.BonusLevel;
 
@@ -11,7 +13,7 @@ public class NoButton : Component
 
     public void OnNoButton()
     {
-        AnalyticsCalls.Send("bonus_level_rw_rejected");
+        EventManager.Send(BonusLevelRwRejectedEvent.Create());
         bonusWindow?.Disappear(null, null, true);
         bonusWindow?.SetActiveBlocker(true);
     }

@@ -3,6 +3,7 @@ using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.PlayingButtons;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.BonusLevel;
 
@@ -13,18 +14,17 @@ public class PlayButtonRewarded : PlayingCanvasButton
     public void OnPlayButton()
 #pragma warning restore IDE1006
     {
-        AnalyticsCalls.Send("bonus_level_rw_tapped");
+        EventManager.Send(BonusLevelRwTappedEvent.Create());
         _ShowRewardedAd();
         BaseWindow?.Disappear(null, null, true);
     }
 
     public override void OnRewardedVideoSucess()
     {
-        AnalyticsCalls.Send("bonus_level_rw_completed");
+        EventManager.Send(BonusLevelRwCompletedEvent.Create());
         base.OnRewardedVideoSucess();
         Tavo.GetSystem<LevelSystem>()?.ConfigureAndLoadBonusLevel();
         EventManager.Send(BonusRewardedEvent.Create());
-        AnalyticsCalls.Send("rw_bonuslevel");
     }
 
     protected override void InternalInitiaize() => ActivateButton(true);

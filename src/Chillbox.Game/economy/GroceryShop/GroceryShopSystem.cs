@@ -9,6 +9,7 @@ using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
 using Tavorin.Systems.Save;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.Systems;
 
@@ -43,9 +44,6 @@ public sealed class GroceryShopSystem : BaseSystem<GroceryShopSystem>
 
     public override void PostLoad() => forceShownObjects ??= new ForceShownObjects();
 
-    public override void Initialize() => EventManager.RegisterHandler<GroceryShopItemBoughtEvent>(OnItemBought);
-
-    public override void DeInitialize() => EventManager.UnregisterHandler<GroceryShopItemBoughtEvent>(OnItemBought);
 
     public GroceryShopStatus GetShopStatus(string id) => (GroceryShopStatus)(Saves?.Get(savePrefix + id, (int)GroceryShopStatus.Default) ?? 0);
 
@@ -136,7 +134,7 @@ public sealed class GroceryShopSystem : BaseSystem<GroceryShopSystem>
         }
 
         World.Prefs.SetInt(ALL_OFFERED_KEY, 1);
-        AnalyticsCalls.Send("grocery_shop_all_offered");
+        EventManager.Send(GroceryShopAllOfferedEvent.Create());
     }
 
     /// <summary>Once per installation, when the shop has nothing left to offer and something was unlocked.</summary>
@@ -152,7 +150,7 @@ public sealed class GroceryShopSystem : BaseSystem<GroceryShopSystem>
         if (allRewarded || HasStatus(items.ExpensiveItems, GroceryShopStatus.Bought) || HasStatus(items.CheapItems, GroceryShopStatus.Bought))
         {
             World.Prefs.SetInt(ALL_UNLOCKED_KEY, 1);
-            AnalyticsCalls.Send("grocery_shop_all_unlocked");
+            EventManager.Send(GroceryShopAllUnlockedEvent.Create());
         }
     }
 
@@ -219,18 +217,5 @@ public sealed class GroceryShopSystem : BaseSystem<GroceryShopSystem>
         }
 
         return false;
-    }
-
-    // NOTE: the publishing bridge has no catalogue of game events yet, so the purchase is reported from here.
-    private void OnItemBought(GroceryShopItemBoughtEvent e)
-    {
-        if (e.buttonPriceType == GroceryShopItemPriceType.Rewarded)
-        {
-            AnalyticsCalls.Send("rw_shopitem", AnalyticsParameter.Of("id", e.groceryShopId));
-        }
-        else
-        {
-            AnalyticsCalls.Send("currency_shopitem", AnalyticsParameter.Of("id", e.groceryShopId), AnalyticsParameter.Of("type", e.buttonPriceType.ToString()));
-        }
     }
 }

@@ -1,3 +1,4 @@
+using Tavorin.UI.MainWindows.Events;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -169,7 +170,7 @@ public sealed class RewardRoluettePanel : Component
             StartGetButtonRoutine();
         }
 
-        SendAnalytics("claim5x_rw_offered");
+        EventManager.Send(Claim5xRwOfferedEvent.Create());
     }
 
     public void Dissappear(float time)
@@ -226,7 +227,7 @@ public sealed class RewardRoluettePanel : Component
         isClaimPending = true;
         Window?.SetActiveBlocker(true);
         EventManager.Send(IsRewardedAdReadyEvent.Create(onRewardedReady ??= OnRewardedReady));
-        SendAnalytics("claim5x_rw_tapped");
+        EventManager.Send(Claim5xRwTappedEvent.Create());
     }
 
     /// <summary>Get: pays the base reward, then completes without a video.</summary>
@@ -247,7 +248,7 @@ public sealed class RewardRoluettePanel : Component
             EventManager.Send(ShowInterstitialAdEvent.Create(InterstitialType.LevelEndNoThanks));
         }
 
-        SendAnalytics("claim5x_rw_rejected");
+        EventManager.Send(Claim5xRwRejectedEvent.Create());
     }
 
     /// <summary>Next: leaves at once without a reward.</summary>
@@ -391,10 +392,10 @@ public sealed class RewardRoluettePanel : Component
 
         isCompleting = true;
         World.Log.Info("success");
-        SendAnalytics("rw_claim", AnalyticsParameter.Of("multiplier", (int)currentMultiplier));
+        EventManager.Send(GetFullCurrencyRewardedVideoSuccessEvent.Create((int)currentMultiplier));
         ShowCurrency(currentMultiplier, MultipliedRectTransform);
         World.Tweens.DelayedCall(COMPLETE_DELAY, () => onCompletedCallback?.Invoke(true));
-        SendAnalytics("claim5x_rw_completed");
+        EventManager.Send(Claim5xRwCompletedEvent.Create());
     }
 
     private void OnVideoFailure()
@@ -438,7 +439,4 @@ public sealed class RewardRoluettePanel : Component
         windows?.Get<GameWonWindow>()?.Disappear();
         windows?.ForceGet<GroceryShopWindow>()?.Appear();
     }
-
-    private static void SendAnalytics(string name, AnalyticsParameter? parameter = null) =>
-        Tavo.GetSystem<FrameworkSystem>()?.SendAnalyticsEvent(name, parameter is { } p ? [p] : null);
 }

@@ -69,6 +69,5 @@ public class RewardedBoxRenderController : RewardedVideoLock
         (otherChainObject ?? otherChainAnimator?.SceneObject)?.SetActive(false);
         rewardedVideoSuccessfullCallback?.Invoke();
         EventManager.Send(RewardedVideoBoxOpenedEvent.Create());
-        AnalyticsCalls.Send("rw_boxopen");
     }
 }

@@ -1,3 +1,4 @@
+using Tavorin.Systems.EventSystem;
 using System.Collections;
 using Tavorin.Baskets.Pool;
 using Tavorin.Platform;
@@ -5,6 +6,7 @@ using Tavorin.Systems;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.GroceryShop;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.UI.Windows;
 
@@ -93,7 +95,7 @@ public class GroceryShopWindow : BaseWindow
     {
         if (item != null)
         {
-            AnalyticsCalls.Send("grocery_shop_offered", AnalyticsParameter.Of("itemName", item.GroceryShopID), AnalyticsParameter.Of("offerType", offerType));
+            EventManager.Send(GroceryShopOfferedEvent.Create(item.GroceryShopID, offerType));
         }
     }
 

@@ -4,6 +4,7 @@ using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing;
 using Tavorin.Platform;
 using Tavorin.UI.Windows;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.UI.GroceryShop;
 
@@ -66,7 +67,7 @@ public class GroceryShopUiRewardedItem : GroceryShopUiItem
 
         isPending = false;
         EventManager.Send(GroceryShopItemBoughtEvent.Create(ItemId, priceType));
-        AnalyticsCalls.Send("grocery_shop_rewarded_completed", AnalyticsParameter.Of("itemName", ItemId));
+        EventManager.Send(GroceryShopRewardedCompletedEvent.Create(ItemId));
         SetAsBought();
         Window?.SetActiveBlocker(false);
     }

@@ -5,6 +5,7 @@ using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.KeyBubble.Events;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.UI.KeyBubble.Bubble;
 
@@ -81,7 +82,7 @@ public sealed class BubbleInputController : Component, IPointerClickHandler
     private void OnSuccess()
     {
         EventManager.Send(KeyBubbleRewardedAdCompletedEvent.Create(KEY_COUNT, GetComponent<RectTransform>()));
-        Tavo.GetSystem<FrameworkSystem>()?.SendAnalyticsEvent("rw_bubble_key");
+        EventManager.Send(RewardedBubbleKeyEvent.Create());
     }
 
     private void OnFailure() => Initialize();

@@ -5,6 +5,7 @@ using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing;
 using Tavorin.UI.ChestRoom.Events;
+using Tavorin.PublisherEvents;
 
 namespace Tavorin.UI.ChestRoom.Buttons;
 
@@ -103,7 +104,7 @@ public sealed class ChestRoomGetMoreButtonHandler : Component, IPointerClickHand
     private void OnSuccess()
     {
         EventManager.Send(ChestRoomGetMoreKeysEvent.Create(MORE_KEYS));
-        Tavo.GetSystem<FrameworkSystem>()?.SendAnalyticsEvent("rw_more_keys", null);
+        EventManager.Send(RewardedMoreKeysEvent.Create());
     }
 
     private void OnFailure()
