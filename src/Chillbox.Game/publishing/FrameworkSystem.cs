@@ -122,8 +122,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
         EventManager.RegisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
         (shopAnalytics ??= new SkinShopAnalytics(this)).Register();
-        catalogue = new AnalyticsCatalogue(this);
-        catalogue.Register();
+        (catalogue ??= new AnalyticsCatalogue(this)).Register();
 
         appAnalytics?.CheckDependencies(OnDependenciesChecked);
         ads.InterstitialRevenuePaid += onInterstitialRevenue;
