@@ -25,6 +25,7 @@ public sealed class LevelTemplate : ObjectTemplate
     public const string MagnetsName = "Magnets";
     public const string CloseParticleName = "Close Particle";
     public const string BackgroundName = "Background";
+    public const string GroundName = "Ground";
 
     /// <summary>Ids of the built-in magnet models, used when no magnet skins are given; the first three are the default set.</summary>
     public static readonly string[] MagnetIds = ["Magnet_Heart", "Magnet_Star", "Magnet_Flower", "Magnet_Cat", "Magnet_Pizza", "Magnet_Rainbow"];
@@ -83,11 +84,13 @@ public sealed class LevelTemplate : ObjectTemplate
         // NOTE: cartoon rooms are flat cards, so they stand a little further back than modelled rooms.
         art.cartoonBackgroundPos = FridgeLayout.ToWorld(new Vector3(0f, 0f, 2f));
 
-        var ground = world.CreateObject("Ground", root.Transform);
+        var ground = world.CreateObject(GroundName, root.Transform);
         var groundRenderer = ground.AddComponent<MeshRenderer>();
-        groundRenderer.Mesh = MeshPrimitives.Box(FridgeLayout.SizeToWorld(new Vector3(14f, 0.2f, 12f)));
+        // NOTE: the ground reaches far towards the camera: the win pulls the camera back, and its lower edge
+        // must never come into view with the sky beneath it.
+        groundRenderer.Mesh = MeshPrimitives.Box(FridgeLayout.SizeToWorld(new Vector3(16f, 0.2f, 32f)));
         groundRenderer.Material = new Material(ModelKit.Rgb(0xE8DCCB));
-        ground.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, -0.1f, 1f));
+        ground.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, -0.1f, -9f));
 
         var fridge = BuildFridgeModel(world, root.Transform);
         var hinge = fridge.Transform.Find(DoorHingeName)!.SceneObject;

@@ -42,6 +42,9 @@ public sealed class LevelManager : LevelDataSpawnController
     public const float CHEST_ROOM_APPEAR_DURATION = 0.35f;
 
     private static readonly WaitForSeconds WaitBonusWon = new(1.5f);
+
+    /// <summary>How far the camera pulls back along -x after a won normal level.</summary>
+    public const float WON_CAMERA_PULL = 4f;
     private static readonly WaitForSeconds WaitBoxBack = new(3f);
     private static readonly WaitForSeconds WaitFridgeClose = new(1f);
 
@@ -410,7 +413,7 @@ public sealed class LevelManager : LevelDataSpawnController
         EventManager.Send(BoxControlResetEvent.Create());
         if (cam != null)
         {
-            World.Tweens.MoveX(cam.Transform, cam.Transform.Position.X - 4f, 3.4f).SetDelay(1f);
+            World.Tweens.MoveX(cam.Transform, cam.Transform.Position.X - WON_CAMERA_PULL, 3.4f).SetDelay(1f);
         }
 
         yield return WaitBoxBack;
