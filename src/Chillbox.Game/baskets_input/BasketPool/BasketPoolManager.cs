@@ -83,6 +83,7 @@ public class BasketPoolManager : BaseInGamePoolController<BasketObject>
 
         yield return new WaitForSeconds(SETTLE_SECONDS);
         SetPhysics(basketObject, simulate: false);
+        BasketHeap.Untangle(basketObject, basketObject.SceneObject.GetComponentInParent<BasketController>()?.BasketObjects);
     }
 
     private static void SetPhysics(BasketObject model, bool simulate)
