@@ -82,6 +82,22 @@ public sealed class NewPlayerTests : IDisposable
     }
 
     [Fact]
+    public void With_screen_space_baskets_the_hand_points_just_above_the_middle_tile_once_a_box_opens()
+    {
+        var config = Path.Combine(dir, "remote.json");
+        File.WriteAllText(config, """{"basket_ui": true}""");
+        var script = Path.Combine(dir, "tiles.json");
+        File.WriteAllText(script, """[{"frames": 60}, {"tap": {"target": "fridge"}}, {"wait": 1.0}, {"tap": {"target": "box", "index": 0}}, {"wait": 1.2}]""");
+        using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, ScriptPath = script, RemoteConfigPath = config });
+        run.ToEnd();
+
+        var tile = run.World.FindObjectOfType<Tavorin.Baskets.UIBasket.UIBasketGridController>()!.middleTile!.SceneObject.GetComponent<Chillbox.Engine.UI.RectTransform>()!.ScreenRect;
+        var hand = run.World.FindObjectOfType<TutorialManager>()!.handTransform!.ScreenRect.Center;
+        Assert.InRange(hand.X, tile.X, tile.XMax);
+        Assert.InRange(hand.Y, tile.Center.Y, tile.Center.Y + (tile.Height * 2f));
+    }
+
+    [Fact]
     public void From_level_three_on_the_hand_stays_down()
     {
         using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Level = 3, Frames = 120 });

@@ -216,7 +216,7 @@ public sealed class TutorialManager : Component
             return;
         }
 
-        PointAtBasket(undoLessonDone ? BasketWithItems(-1) : middleBasketTransform);
+        PointAtBasket(undoLessonDone ? BasketWithItems(-1) : MiddleBasketOrTile());
         StepEnded(1);
     }
 
@@ -369,9 +369,17 @@ public sealed class TutorialManager : Component
             return;
         }
 
-        handTransform!.AnchoredPosition = WorldToHand(basket.Position) + new Vector2(0f, RAISE);
+        // NOTE: a screen-space tile is a rectangle on screen; a basket of the row is a point of the world.
+        var at = basket.SceneObject.GetComponent<RectTransform>() is { } tile ? ScreenToHand(tile.ScreenRect.Center) : WorldToHand(basket.Position);
+        handTransform!.AnchoredPosition = at + new Vector2(0f, RAISE);
         Pulse();
     }
+
+    /// <summary>The middle basket of the row, or the middle tile when the screen-space baskets are on.</summary>
+    private Transform? MiddleBasketOrTile() =>
+        Tavo.GetSystem<Systems.Publishing.RemoteConfig.RemoteConfigurationSystem>()?.UIImage == true
+            ? World.FindObjectOfType<Tavorin.Baskets.UIBasket.UIBasketGridController>()?.middleTile ?? middleBasketTransform
+            : middleBasketTransform;
 
     private void PointAtWorld(Transform? target)
     {
