@@ -102,6 +102,22 @@ public static class WindowKit
         return (rect, button, caption);
     }
 
+    /// <summary>A round button filling <paramref name="rect"/> (a square): a white rim, a coloured face and a white icon on it.</summary>
+    public static Button RoundIconButton(World world, RectTransform rect, Sprite disc, Sprite icon, Color face)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var size = rect.SizeDelta.X;
+        var rim = rect.SceneObject.AddComponent<Image>();
+        rim.Sprite = disc;
+        rim.Color = Color.White;
+        var faceImage = Picture(world, rect.Transform, "Face", disc, centre, size - 16f, Vector2.Zero);
+        faceImage.Color = face;
+        Picture(world, rect.Transform, "Icon", icon, centre, size - 40f, Vector2.Zero);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        return button;
+    }
+
     /// <summary>
     /// A rounded card centred at height y over the middle, with a gold rim and, across its top, a ribbon holding
     /// a title label. Returns the card to fill and the title.

@@ -31,14 +31,7 @@ public static class PlayingButtonsTemplate
     {
         var centre = new Vector2(0.5f, 0.5f);
         var restart = WindowKit.Rect(world, parent, "RestartButton", new Vector2(1f, 1f), new Vector2(RESTART_SIZE, RESTART_SIZE), RestartPosition);
-        var disc = ButtonIcons.Disc.Sprite(world);
-        var rim = restart.SceneObject.AddComponent<Image>();
-        rim.Sprite = disc;
-        var face = WindowKit.Picture(world, restart.Transform, "Face", disc, centre, RESTART_SIZE - 16f, Vector2.Zero);
-        face.Color = RestartColor;
-        WindowKit.Picture(world, restart.Transform, "Icon", ShellIcons.Restart.Sprite(world), centre, RESTART_SIZE - 40f, Vector2.Zero);
-        var restartButton = restart.SceneObject.AddComponent<Button>();
-        restartButton.TargetGraphic = face;
+        var restartButton = WindowKit.RoundIconButton(world, restart, ButtonIcons.Disc.Sprite(world), ShellIcons.Restart.Sprite(world), RestartColor);
         UiSoundComponent.AddTo(restart.SceneObject, SoundType.ButtonClick);
         var restartLogic = restart.SceneObject.AddComponent<RestartButton>();
         restartButton.OnClick.AddListener(restartLogic._RestartLevel);

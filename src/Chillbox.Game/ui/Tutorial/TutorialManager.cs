@@ -47,6 +47,7 @@ public sealed class TutorialManager : Component
     public Transform? middleBasketTransform;
 
     private readonly List<BasketController> baskets = [];
+    private readonly SubscriptionSet subscriptions = new();
     private LevelSystem? levelSystem;
     private CameraSystem? cameraSystem;
     private Transform? openBox;
@@ -68,38 +69,24 @@ public sealed class TutorialManager : Component
 
     protected override void Start() => handTransform ??= TutorialHandTemplate.Build(World, Tavo.GetSystem<WindowSystem>()?.Get<StaticMainCanvas>()?.SafeAreaRectTransform);
 
-    protected override void OnEnable()
-    {
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.RegisterHandler<FirstBoxEvent>(OnFirstBox);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.RegisterHandler<ButtonsActiveEvent>(OnButtonsActive);
-        EventManager.RegisterHandler<BasketsReadyEvent>(OnBasketsReady);
-        EventManager.RegisterHandler<TutorialEndEvent>(OnTutorialEnd);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-    }
+    protected override void OnEnable() => subscriptions
+        .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+        .Add<FirstBoxEvent>(OnFirstBox)
+        .Add<BoxControlInputEvent>(OnBoxControlInput)
+        .Add<BoxControlResetEvent>(OnBoxControlReset)
+        .Add<ObjectPickEvent>(OnObjectPick)
+        .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+        .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
+        .Add<ToggleSpawnEvent>(OnToggleSpawn)
+        .Add<ButtonsActiveEvent>(OnButtonsActive)
+        .Add<BasketsReadyEvent>(OnBasketsReady)
+        .Add<TutorialEndEvent>(OnTutorialEnd)
+        .Add<LevelUnloadedEvent>(OnLevelUnloaded)
+        .Add<GameWonEvent>(OnGameWon);
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.UnregisterHandler<FirstBoxEvent>(OnFirstBox);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.UnregisterHandler<ButtonsActiveEvent>(OnButtonsActive);
-        EventManager.UnregisterHandler<BasketsReadyEvent>(OnBasketsReady);
-        EventManager.UnregisterHandler<TutorialEndEvent>(OnTutorialEnd);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
+        subscriptions.RemoveAll();
         HideHand();
     }
 

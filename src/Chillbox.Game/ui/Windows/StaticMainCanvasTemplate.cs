@@ -39,16 +39,7 @@ public static class StaticMainCanvasTemplate
     /// <summary>A round grey button with a white gear that opens the settings pop-up.</summary>
     private static void SettingsButton(World world, RectTransform rect)
     {
-        var disc = ButtonIcons.Disc.Sprite(world);
-        var centre = new Vector2(0.5f, 0.5f);
-        var rim = rect.SceneObject.AddComponent<Image>();
-        rim.Sprite = disc;
-        rim.Color = Color.White;
-        var face = WindowKit.Picture(world, rect.Transform, "Face", disc, centre, SIDE_BUTTON - 16f, Vector2.Zero);
-        face.Color = SettingsColor;
-        WindowKit.Picture(world, rect.Transform, "Gear", ShellIcons.Gear.Sprite(world), centre, SIDE_BUTTON - 40f, Vector2.Zero);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = WindowKit.RoundIconButton(world, rect, ButtonIcons.Disc.Sprite(world), ShellIcons.Gear.Sprite(world), SettingsColor);
         UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var panel = rect.SceneObject.AddComponent<SettingsPanel>();
         button.OnClick.AddListener(panel._OpenSettingsPopUp);
