@@ -173,6 +173,20 @@ public sealed class UIBasketGridTests
     }
 
     [Fact]
+    public void A_won_level_takes_the_tiles_out_of_reach_and_the_next_load_shows_them_again()
+    {
+        Fill(2);
+        var group = controller.canvasGroup!;
+        EventManager.Send(Tavorin.Systems.GameStates.Events.GameWonEvent.Create(new Tavorin.Systems.GameStates.GameWonState()));
+        Assert.False(group.Interactable);
+        h.Seconds(2f);
+        Assert.Equal(0f, group.Alpha);
+
+        EventManager.Send(LevelLoadedEvent.Create(new LevelData(), null));
+        Assert.Equal((1f, true), (group.Alpha, group.Interactable));
+    }
+
+    [Fact]
     public void Resting_and_hovered_tiles_allocate_nothing()
     {
         Fill(5);

@@ -19,6 +19,8 @@ namespace Tavorin.Baskets.UIBasket;
 /// </summary>
 public sealed class Tile : Component, IDragHandler
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float COLOR_SECONDS = 0.5f;
     public const float SHAKE_SECONDS = 0.5f;
     public const float SHAKE_MIN_ANGLE = 25f;
@@ -124,20 +126,17 @@ public sealed class Tile : Component, IDragHandler
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<UIBasketSelectedEvent>(OnSelected);
-        EventManager.RegisterHandler<SpawnedObjectsGridEvent>(OnSpawned);
-        EventManager.RegisterHandler<DespawnedObjectsGridEvent>(OnDespawned);
-        EventManager.RegisterHandler<ObjectNotExistEvent>(OnObjectNotExist);
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        subscriptions
+            .Add<UIBasketSelectedEvent>(OnSelected)
+            .Add<SpawnedObjectsGridEvent>(OnSpawned)
+            .Add<DespawnedObjectsGridEvent>(OnDespawned)
+            .Add<ObjectNotExistEvent>(OnObjectNotExist)
+            .Add<ToggleSpawnEvent>(OnToggleSpawn);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<UIBasketSelectedEvent>(OnSelected);
-        EventManager.UnregisterHandler<SpawnedObjectsGridEvent>(OnSpawned);
-        EventManager.UnregisterHandler<DespawnedObjectsGridEvent>(OnDespawned);
-        EventManager.UnregisterHandler<ObjectNotExistEvent>(OnObjectNotExist);
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
+        subscriptions.RemoveAll();
         KillTweens();
     }
 

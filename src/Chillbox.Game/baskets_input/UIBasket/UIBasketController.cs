@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chillbox.Engine.Scenes;
+using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
 using Tavorin.Baskets.Events;
 using Tavorin.Inputs;
@@ -7,6 +8,7 @@ using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Levels.Events;
@@ -21,6 +23,10 @@ namespace Tavorin.Baskets.UIBasket;
 /// </summary>
 public sealed class UIBasketController : Component, IScreenSpaceBasketGrid
 {
+    private readonly SubscriptionSet subscriptions = new();
+
+    public const float WON_FADE_SECONDS = 0.6f;
+
     public UIBasketGridController? gridController;
     public CanvasGroup? canvasGroup;
 
@@ -54,9 +60,11 @@ public sealed class UIBasketController : Component, IScreenSpaceBasketGrid
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<BasketsReadyEvent>(OnBasketsReady);
-        EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<BasketsReadyEvent>(OnBasketsReady)
+            .Add<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid)
+            .Add<GameWonEvent>(OnGameWon);
         if (inputSystem != null)
         {
             inputSystem.OnPanExecuting += OnPanExecuting;
@@ -65,9 +73,7 @@ public sealed class UIBasketController : Component, IScreenSpaceBasketGrid
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<BasketsReadyEvent>(OnBasketsReady);
-        EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions.RemoveAll();
         if (inputSystem != null)
         {
             inputSystem.OnPanExecuting -= OnPanExecuting;
@@ -82,6 +88,8 @@ public sealed class UIBasketController : Component, IScreenSpaceBasketGrid
         {
             return;
         }
+
+        World.Tweens.KillTarget(canvasGroup);
 
         canvasGroup.Alpha = show ? 1f : 0f;
         canvasGroup.Interactable = show;
@@ -99,6 +107,20 @@ public sealed class UIBasketController : Component, IScreenSpaceBasketGrid
         DeInitialize();
         ShowGrid(false);
         Row?.SceneObject.SetActive(true);
+    }
+
+    // NOTE: the camera leaves the fridge after a win and takes the 3D row out of view; the tiles go with it.
+    private void OnGameWon(GameWonEvent e)
+    {
+        if (canvasGroup == null || canvasGroup.Alpha <= 0f)
+        {
+            return;
+        }
+
+        canvasGroup.Interactable = false;
+        canvasGroup.BlocksRaycasts = false;
+        World.Tweens.KillTarget(canvasGroup);
+        World.Tweens.Fade(canvasGroup, 0f, WON_FADE_SECONDS).SetDelay(1f);
     }
 
     private void OnPanExecuting(Vector2 delta)

@@ -1,9 +1,12 @@
 using Chillbox.Engine.Scenes;
+using Chillbox.Engine.Tweening;
+using Chillbox.Engine.UI;
 using Tavorin.Baskets.Pool;
 using Tavorin.Baskets.UIBasket;
 using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Publishing.RemoteConfig;
@@ -16,6 +19,8 @@ namespace Tavorin.UI.UIGrid;
 /// </summary>
 public sealed class UIGridLevelStrip : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     private RemoteConfigurationSystem? remoteConfig;
     private LevelSystem? levelSystem;
     private UIBasketGridController? tiles;
@@ -57,14 +62,15 @@ public sealed class UIGridLevelStrip : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+            .Add<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid)
+            .Add<GameWonEvent>(OnGameWon);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
+        subscriptions.RemoveAll();
     }
 
     private void OnLevelLoadUIGrid(LevelLoadUIGridEvent e)
@@ -95,6 +101,17 @@ public sealed class UIGridLevelStrip : Component
     }
 
     private void OnLevelUnloadUIGrid(LevelUnloadUIGridEvent e) => DestroyStrip();
+
+    // NOTE: the strip leaves with the basket row when the camera moves away after a win.
+    private void OnGameWon(GameWonEvent e)
+    {
+        if (Strip is { IsDestroyed: false } && Strip.GetComponent<CanvasGroup>() is { } group)
+        {
+            group.Interactable = false;
+            group.BlocksRaycasts = false;
+            World.Tweens.Fade(group, 0f, Tavorin.Baskets.UIBasket.UIBasketController.WON_FADE_SECONDS).SetDelay(1f);
+        }
+    }
 
     private void DestroyStrip()
     {

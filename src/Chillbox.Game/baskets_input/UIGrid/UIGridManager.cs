@@ -12,6 +12,8 @@ namespace Tavorin.UI.UIGrid;
 /// </summary>
 public sealed class UIGridManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float STRIP_Y = 0f;
     public const float SNAP_SECONDS = 0.1f;
     public const float REMOVE_SECONDS = 0.1f;
@@ -78,24 +80,19 @@ public sealed class UIGridManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.RegisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
-        EventManager.RegisterHandler<DragEvent>(OnDrag);
-        EventManager.RegisterHandler<DragEndEvent>(OnDragEnd);
-        EventManager.RegisterHandler<ToggleClickedEvent>(OnToggleClicked);
-        EventManager.RegisterHandler<UIGridAddEvent>(OnAdd);
-        EventManager.RegisterHandler<UIGridRemovelEvent>(OnRemove);
+        subscriptions
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+            .Add<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid)
+            .Add<DragEvent>(OnDrag)
+            .Add<DragEndEvent>(OnDragEnd)
+            .Add<ToggleClickedEvent>(OnToggleClicked)
+            .Add<UIGridAddEvent>(OnAdd)
+            .Add<UIGridRemovelEvent>(OnRemove);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.UnregisterHandler<LevelUnloadUIGridEvent>(OnLevelUnloadUIGrid);
-        EventManager.UnregisterHandler<DragEvent>(OnDrag);
-        EventManager.UnregisterHandler<DragEndEvent>(OnDragEnd);
-        EventManager.UnregisterHandler<ToggleClickedEvent>(OnToggleClicked);
-        EventManager.UnregisterHandler<UIGridAddEvent>(OnAdd);
-        EventManager.UnregisterHandler<UIGridRemovelEvent>(OnRemove);
+        subscriptions.RemoveAll();
         if (gridRectTransform != null)
         {
             World.Tweens.KillTarget(gridRectTransform);

@@ -12,6 +12,8 @@ namespace Tavorin.UI.UIGrid;
 /// </summary>
 public sealed class UIGridObject : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public int GridIndex;
     public int InLevelCount;
     public ObjectGridDataContainer? objectGridDataContainer;
@@ -41,14 +43,14 @@ public sealed class UIGridObject : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnPlaced);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnTakenOut);
+        subscriptions
+            .Add<SpawnObjectPoolableEvent>(OnPlaced)
+            .Add<DespawnObjectPoolableEvent>(OnTakenOut);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnPlaced);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnTakenOut);
+        subscriptions.RemoveAll();
     }
 
     private bool IsMine(ObjectGridDataContainer? item) =>
