@@ -65,10 +65,11 @@ public sealed class ZoneRoomTemplate : ObjectTemplate
                     .Box(new Vector3(3.2f, 0.2f, 0.45f), new Vector3(-3.7f, 6.2f, -0.22f), z.Trim);
                 break;
             case "clock":
-                k.CylinderZ(0.75f, 0.15f, new Vector3(3.7f, 8.6f, -0.1f), z.Trim)
-                    .CylinderZ(0.62f, 0.05f, new Vector3(3.7f, 8.6f, -0.2f), Color.White)
-                    .Box(new Vector3(0.08f, 0.5f, 0.03f), new Vector3(3.7f, 8.82f, -0.24f), Ink)
-                    .Box(new Vector3(0.36f, 0.08f, 0.03f), new Vector3(3.86f, 8.6f, -0.24f), Ink);
+                // NOTE: below the coin panel's corner, so its hands never read through the panel's number.
+                k.CylinderZ(0.6f, 0.15f, new Vector3(3.5f, 6.75f, -0.1f), z.Trim)
+                    .CylinderZ(0.5f, 0.05f, new Vector3(3.5f, 6.75f, -0.2f), Color.White)
+                    .Box(new Vector3(0.07f, 0.4f, 0.03f), new Vector3(3.5f, 6.93f, -0.24f), Ink)
+                    .Box(new Vector3(0.3f, 0.07f, 0.03f), new Vector3(3.63f, 6.75f, -0.24f), Ink);
                 break;
             case "shelf":
                 k.Box(new Vector3(2.6f, 0.15f, 0.6f), new Vector3(3.8f, 5.2f, -0.3f), z.Trim)
