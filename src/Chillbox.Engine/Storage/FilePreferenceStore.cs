@@ -7,7 +7,8 @@ namespace Chillbox.Engine.Storage;
 /// Preferences kept in a JSON file of the data folder, one typed entry a key: <c>{"key": {"t": "i", "v": 5}}</c>
 /// with <c>t</c> one of <c>i</c> (int), <c>f</c> (float) or <c>s</c> (string). Loaded once at construction;
 /// a missing or unreadable file gives an empty store and one warning. <see cref="Flush"/> writes the whole
-/// file through <see cref="IFileSystem.WriteAllBytes"/>, which replaces it atomically.
+/// file through <see cref="IFileSystem.WriteAllBytes"/>, which replaces it atomically. Safe across threads: the
+/// save's backup is stored and flushed off the main thread.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -22,7 +23,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
     private readonly IFileSystem files;
     private readonly Action<string>? warn;
+    private readonly Lock gate = new();
+
+    // NOTE: one flush at a time, so an older file can never be written over a newer one.
+    private readonly Lock flushGate = new();
     private bool dirty;
+    private long changes;
 
     /// <summary>Opens the store in <paramref name="folder"/> on the local disk.</summary>
     public FilePreferenceStore(string folder, Action<string>? warn = null, string fileName = DefaultFileName)
@@ -49,49 +55,110 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string FilePath { get; }
 
     /// <summary>True when there are changes that <see cref="Flush"/> has not written yet.</summary>
-    public bool HasUnsavedChanges => dirty;
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (gate)
+            {
+                return dirty;
+            }
+        }
+    }
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        lock (gate)
+        {
+            if (values.Remove(key))
+            {
+                Changed();
+            }
+        }
+    }
 
     public void DeleteAll()
     {
-        dirty |= values.Count > 0;
-        values.Clear();
+        lock (gate)
+        {
+            if (values.Count > 0)
+            {
+                Changed();
+            }
+
+            values.Clear();
+        }
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f, null));
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+        }
+    }
 
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value, null));
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            return values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+        }
+    }
 
     public void SetString(string key, string value) => Set(key, new Entry(Kind.String, 0, 0f, value ?? ""));
 
     /// <summary>Writes the file if anything changed. A failed write is reported as a warning and retried on the next flush.</summary>
     public void Flush()
     {
-        if (!dirty)
+        lock (flushGate)
         {
-            return;
-        }
+            byte[] bytes;
+            long written;
+            lock (gate)
+            {
+                if (!dirty)
+                {
+                    return;
+                }
 
-        try
-        {
-            files.WriteAllBytes(FilePath, Serialize());
-            dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            warn?.Invoke($"Preferences could not be saved to '{FilePath}': {e.Message}");
+                bytes = Serialize();
+                written = changes;
+            }
+
+            try
+            {
+                files.WriteAllBytes(FilePath, bytes);
+                lock (gate)
+                {
+                    // NOTE: a change made while the file was written stays for the next flush.
+                    dirty = changes != written;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                warn?.Invoke($"Preferences could not be saved to '{FilePath}': {e.Message}");
+            }
         }
     }
 
@@ -128,13 +195,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Set(string key, Entry entry)
     {
-        if (values.TryGetValue(key, out var old) && old.Equals(entry))
+        lock (gate)
         {
-            return;
-        }
+            if (values.TryGetValue(key, out var old) && old.Equals(entry))
+            {
+                return;
+            }
 
-        values[key] = entry;
+            values[key] = entry;
+            Changed();
+        }
+    }
+
+    private void Changed()
+    {
         dirty = true;
+        changes++;
     }
 
     private void Load()

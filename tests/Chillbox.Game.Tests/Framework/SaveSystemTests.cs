@@ -214,6 +214,7 @@ public sealed class SaveSystemTests
 
         h.Files.Delete(h.SavePath);
         h.Seconds(SaveSystem.HIBRIT_SAVE_DURATION + 1);
+        Tavo.GetSystem<SaveSystem>()!.WaitForWrite();
         Assert.True(h.Files.Exists(h.SavePath));
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -13,6 +14,8 @@ namespace Tavorin.Systems.Save;
 /// Brotli-compressed behind a "CBXS" header; either is recognised on reading. Types: int, long, bool, float,
 /// double, string, "types" (a stack of class identities), list&lt;T&gt;, dict&lt;T&gt; (string keys) and classes
 /// marked <see cref="SaveRecordAttribute"/>. Reading is bounded in size, depth, entries and type names.
+/// A save is made in two steps: <see cref="WriteEntries"/> turns the live data into the bytes of <c>entries</c>
+/// (on the main thread, into reused buffers), <see cref="Compose"/> wraps them into the document (any thread).
 /// </summary>
 public sealed class SaveSerializer
 {
@@ -34,9 +37,50 @@ public sealed class SaveSerializer
     };
 
     private readonly Assembly[] recordAssemblies;
+    private readonly Dictionary<Type, string> typeNames = [];
+    private readonly ArrayBufferWriter<byte> entry = new(256);
+    private Utf8JsonWriter? entriesWriter;
+    private Utf8JsonWriter? entryWriter;
 
     /// <param name="recordAssemblies">Where record and class-identity types may come from.</param>
     public SaveSerializer(params Assembly[] recordAssemblies) => this.recordAssemblies = recordAssemblies;
+
+    /// <summary>A twin with its own buffers and the same serialiser options, whose caches it warms.</summary>
+    private SaveSerializer(SaveSerializer shared)
+    {
+        recordAssemblies = shared.recordAssemblies;
+        json = shared.json;
+    }
+
+    /// <summary>
+    /// Starts writing values of the same types as <paramref name="data"/>'s on another thread and forgets the
+    /// result, so the first real save finds the code compiled and the serialiser's type information built.
+    /// </summary>
+    public Task WarmUp(SaveData data)
+    {
+        var blanks = new SaveData();
+        foreach (var (key, value) in data)
+        {
+            var blank = Blank(value);
+            if (blank != null)
+            {
+                blanks[key] = blank;
+            }
+        }
+
+        var twin = new SaveSerializer(this);
+        return Task.Run(() =>
+        {
+            try
+            {
+                twin.WriteEntries(blanks, new ArrayBufferWriter<byte>());
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
+            {
+                // NOTE: only a warm-up; the real save reports what cannot be written.
+            }
+        });
+    }
 
     /// <summary>
     /// Serialises every entry that can be written; an entry that cannot (an unsaveable type, a number JSON has
@@ -46,7 +90,46 @@ public sealed class SaveSerializer
     /// <param name="generation">Counts the writes of this save, so the newer of the file and its backup can be told apart.</param>
     public byte[] Serialize(SaveData data, SaveFormat format, List<string>? skipped = null, long generation = 0)
     {
-        var text = ToJson(data, skipped, generation);
+        var entries = new ArrayBufferWriter<byte>();
+        WriteEntries(data, entries, skipped);
+        return Compose(entries.WrittenSpan, generation, format);
+    }
+
+    /// <summary>
+    /// Writes the <c>entries</c> object of <paramref name="data"/> into <paramref name="output"/>, leaving out (and
+    /// adding to <paramref name="skipped"/>) what cannot be written. A copy of the values as they are now, so the
+    /// game may change them while the rest of the save goes on elsewhere. One caller at a time: the writers are reused.
+    /// </summary>
+    public void WriteEntries(SaveData data, IBufferWriter<byte> output, List<string>? skipped = null)
+    {
+        var w = entriesWriter ??= new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
+        w.Reset(output);
+        w.WriteStartObject();
+        foreach (var (key, value) in data)
+        {
+            if (value == null)
+            {
+                continue;
+            }
+
+            if (!TryWriteEntry(value, out var problem))
+            {
+                skipped?.Add($"{JsonInput.Shown(key)}: {problem}");
+                continue;
+            }
+
+            w.WritePropertyName(key);
+            w.WriteRawValue(entry.WrittenSpan, skipInputValidation: true);
+        }
+
+        w.WriteEndObject();
+        w.Flush();
+    }
+
+    /// <summary>The whole save, in <paramref name="format"/>, around <c>entries</c> bytes from <see cref="WriteEntries"/>; safe on any thread.</summary>
+    public static byte[] Compose(ReadOnlySpan<byte> entries, long generation, SaveFormat format)
+    {
+        var text = Document(entries, generation);
         if (format == SaveFormat.JSON)
         {
             return text;
@@ -81,6 +164,24 @@ public sealed class SaveSerializer
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or OverflowException)
         {
             throw new FormatException(JsonInput.Cut(e.Message, 200), e);
+        }
+    }
+
+    /// <summary>A value of <paramref name="value"/>'s type that shares nothing with it: immutable values as they are, containers and records new and empty.</summary>
+    private static object? Blank(object? value)
+    {
+        if (value == null || value is string || value.GetType().IsPrimitive)
+        {
+            return value;
+        }
+
+        try
+        {
+            return Activator.CreateInstance(value.GetType());
+        }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or NotSupportedException)
+        {
+            return null;
         }
     }
 
@@ -152,34 +253,8 @@ public sealed class SaveSerializer
         }
     }
 
-    private byte[] ToJson(SaveData data, List<string>? skipped, long generation)
+    private static byte[] Document(ReadOnlySpan<byte> entriesBytes, long generation)
     {
-        using var entries = new MemoryStream();
-        using (var w = new Utf8JsonWriter(entries, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            foreach (var (key, value) in data)
-            {
-                if (value == null)
-                {
-                    continue;
-                }
-
-                var entry = TryWriteEntry(value, out var problem);
-                if (entry == null)
-                {
-                    skipped?.Add($"{JsonInput.Shown(key)}: {problem}");
-                    continue;
-                }
-
-                w.WritePropertyName(key);
-                w.WriteRawValue(entry, skipInputValidation: true);
-            }
-
-            w.WriteEndObject();
-        }
-
-        var entriesBytes = entries.ToArray();
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -195,30 +270,39 @@ public sealed class SaveSerializer
         return stream.ToArray();
     }
 
-    /// <summary>One entry's <c>{"type","value"}</c> object, or null with the reason it cannot be written.</summary>
-    private byte[]? TryWriteEntry(object value, out string problem)
+    /// <summary>One entry's <c>{"type","value"}</c> object into <see cref="entry"/>; false with the reason it cannot be written.</summary>
+    private bool TryWriteEntry(object value, out string problem)
     {
         problem = "";
+        entry.ResetWrittenCount();
+        var w = entryWriter ??= new Utf8JsonWriter(entry);
+        w.Reset(entry);
         try
         {
-            var typeName = TypeName(value.GetType());
-            using var stream = new MemoryStream();
-            using (var w = new Utf8JsonWriter(stream))
-            {
-                w.WriteStartObject();
-                w.WriteString("type", typeName);
-                w.WritePropertyName("value");
-                WriteValue(w, value);
-                w.WriteEndObject();
-            }
-
-            return stream.ToArray();
+            w.WriteStartObject();
+            w.WriteString("type", CachedTypeName(value.GetType()));
+            w.WritePropertyName("value");
+            WriteValue(w, value);
+            w.WriteEndObject();
+            w.Flush();
+            return true;
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException or JsonException)
         {
             problem = JsonInput.Cut(e.Message, 200);
-            return null;
+            return false;
         }
+    }
+
+    private string CachedTypeName(Type t)
+    {
+        if (!typeNames.TryGetValue(t, out var name))
+        {
+            name = TypeName(t);
+            typeNames[t] = name;
+        }
+
+        return name;
     }
 
     private SaveData FromJson(byte[] bytes, out long generation)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Chillbox.Engine.Routines;
 using Chillbox.Engine.Storage;
 using Tavorin.Systems.App;
@@ -10,6 +9,9 @@ namespace Tavorin.Systems.Save;
 /// Keeps all persistent data in one in-memory dictionary, written to "Save.dat" in the data folder (and,
 /// Base64-encoded, to a backup in the preference store) every 90 s and on pause; read when the first
 /// system initialises. A resume keeps the live data: the game may have run on since the pause.
+/// A save copies the fields into the data through getters compiled at registration and turns the data into
+/// bytes on the main thread; the file and the backup are written off it. The periodic save does not wait for
+/// the write; a pause, a quit and <see cref="Write"/> do.
 /// </summary>
 public sealed class SaveSystem : BaseSystem<SaveSystem>
 {
@@ -19,12 +21,21 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public bool hibritSave = true;
 
+    // NOTE: by then start-up is over and the first level is in, so the save data holds every type a save writes.
+    private const int WARM_UP_AFTER = 10;
+
     private readonly WaitForSeconds hibritWait = new(HIBRIT_SAVE_DURATION);
+    private readonly WaitForSeconds warmUpWait = new(WARM_UP_AFTER);
+    private readonly WaitForSeconds afterWarmUpWait = new(HIBRIT_SAVE_DURATION - WARM_UP_AFTER);
+    private readonly Dictionary<Type, SavedField[]> savedFields = [];
+    private readonly List<string> skipped = [];
+    private SaveWriter? writer;
     private SaveSerializer? serializer;
     private SaveKeys? keys;
     private DamagedCopies? damaged;
     private SaveData? saveData;
     private bool isFirstRun;
+    private bool warmed;
 
     // NOTE: counts writes across runs, so the newer of the file and the backup wins when only one was written.
     private long generation;
@@ -51,12 +62,18 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     private DamagedCopies Damaged => damaged ??= new DamagedCopies(World, SaveFullPath);
 
+    private SaveWriter Writer => writer ??= new SaveWriter(World.Files, World.Prefs);
+
     /// <summary>Forgets the objects remembered by earlier worlds.</summary>
     internal static void ResetStatics() => savables.Clear();
 
     public override void Initialize() => StartHibritSave();
 
-    public override void DeInitialize() => StopCoroutine(hibritSaveCoroutine);
+    public override void DeInitialize()
+    {
+        StopCoroutine(hibritSaveCoroutine);
+        WaitForWrite();
+    }
 
     public T Get<T>(string key, T defaultValue)
     {
@@ -136,9 +153,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             Read();
         }
 
-        foreach (var (field, key) in SavedFields(source.GetType()))
+        foreach (var field in FieldsOf(source.GetType()))
         {
-            SetDefault(key, field.GetValue(source));
+            SetDefault(field.Key, field.Get(source));
         }
     }
 
@@ -173,8 +190,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             return;
         }
 
-        foreach (var (field, key) in SavedFields(target.GetType()))
+        foreach (var saved in FieldsOf(target.GetType()))
         {
+            var (field, key) = (saved.Field, saved.Key);
             if (!saveData.TryGetValue(key, out var stored))
             {
                 continue;
@@ -203,9 +221,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
         Remember(source);
         source.PreSave();
-        foreach (var (field, key) in SavedFields(source.GetType()))
+        foreach (var field in FieldsOf(source.GetType()))
         {
-            Set(key, field.GetValue(source));
+            field.SaveInto(source, this);
         }
     }
 
@@ -226,28 +244,33 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         }
     }
 
-    /// <summary>Writes the save data to "Save.dat" (atomically) and to the backup key.</summary>
+    /// <summary>Writes the save data to "Save.dat" (atomically) and to the backup key, and waits until both are written.</summary>
     public void Write()
     {
-        saveData ??= [];
-        var skipped = new List<string>();
-        var bytes = Serializer.Serialize(saveData, DataFormat, skipped, ++generation);
-        foreach (var problem in skipped)
+        BeginWrite(flush: false);
+        WaitForWrite();
+    }
+
+    /// <summary>
+    /// The periodic save: the fields into the save data and the data into bytes here, the file, the backup and
+    /// the preference store written off the main thread. Returns without waiting; <see cref="WaitForWrite"/> waits.
+    /// </summary>
+    public void BeginPeriodicWrite()
+    {
+        SaveAll();
+        BeginWrite(flush: true);
+    }
+
+    /// <summary>Waits for the writes handed over and logs what they had to tell.</summary>
+    public void WaitForWrite()
+    {
+        if (writer == null)
         {
-            World.Log.Error("Writing error: " + problem + "; the rest is saved.");
+            return;
         }
 
-        try
-        {
-            World.Files.WriteAllBytes(SaveFullPath, bytes);
-            World.Log.Info("Saving data to local...");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            World.Log.Notice("Writing error: " + e.Message);
-        }
-
-        World.Prefs.SetString(SavePrefsBackupKey, Convert.ToBase64String(bytes));
+        writer.Wait();
+        writer.Report(World.Log);
     }
 
     /// <summary>
@@ -289,6 +312,8 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public void DeleteSave()
     {
+        // NOTE: a write still in flight would bring the file back.
+        WaitForWrite();
         var path = SaveFullPath;
         if (World.Files.Exists(path))
         {
@@ -310,6 +335,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public void DeleteBackup()
     {
+        WaitForWrite();
         if (!HasBackup())
         {
             return;
@@ -343,6 +369,12 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
             StartHibritSave();
         }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        WaitForWrite();
+        base.OnApplicationQuit();
     }
 
     private (SaveData Data, long Generation)? ReadFile()
@@ -419,27 +451,38 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
         return wrong == null;
     }
 
-    private static IEnumerable<(FieldInfo Field, string Key)> SavedFields(Type type)
+    private SavedField[] FieldsOf(Type type)
     {
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        if (!savedFields.TryGetValue(type, out var fields))
         {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var attr = f.GetCustomAttribute<SavedAsAttribute>();
-                if (attr != null)
-                {
-                    yield return (f, attr.Key);
-                }
-            }
+            fields = SavedField.Of(type);
+            savedFields[type] = fields;
         }
+
+        return fields;
     }
 
-    private static void Remember(ISavable s)
+    private void Remember(ISavable s)
     {
+        FieldsOf(s.GetType());
         if (!savables.Contains(s))
         {
             savables.Add(s);
         }
+    }
+
+    /// <summary>The data into bytes now, as a copy the game may change at once; the rest of the write goes off the main thread.</summary>
+    private void BeginWrite(bool flush)
+    {
+        saveData ??= [];
+        skipped.Clear();
+        Serializer.WriteEntries(saveData, Writer.Rent(), skipped);
+        foreach (var problem in skipped)
+        {
+            World.Log.Error("Writing error: " + problem + "; the rest is saved.");
+        }
+
+        Writer.Submit(++generation, DataFormat, SaveFullPath, SavePrefsBackupKey, flush);
     }
 
     private void Merge(SaveData loaded)
@@ -466,10 +509,26 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     {
         while (true)
         {
-            yield return hibritWait;
-            SaveAll();
-            Write();
-            World.Prefs.Flush();
+            if (!warmed)
+            {
+                // NOTE: the first save must not pay for compiling the writer and building the serialiser's type information.
+                yield return warmUpWait;
+                warmed = true;
+                _ = Serializer.WarmUp(saveData ?? []);
+                yield return afterWarmUpWait;
+            }
+            else
+            {
+                yield return hibritWait;
+            }
+
+            BeginPeriodicWrite();
+            while (Writer.Busy)
+            {
+                yield return null;
+            }
+
+            Writer.Report(World.Log);
         }
     }
 }
