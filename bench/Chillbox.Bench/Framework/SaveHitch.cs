@@ -9,7 +9,8 @@ namespace Chillbox.Bench.Framework;
 
 /// <summary>
 /// The main thread's share of the periodic save over a played save: the first level of the end-to-end script
-/// played headless with the shipped content and real files, then the periodic save's main-thread work timed
+/// played headless with the shipped content and real files, the code warmer let finish as the hosts do, then
+/// the periodic save's main-thread work timed
 /// and its allocation counted, many times, each write waited for outside the measurement.
 /// </summary>
 public static class SaveHitch
@@ -30,6 +31,8 @@ public static class SaveHitch
             using (session)
             {
                 var driver = session.Driver;
+                using var stop = new CancellationTokenSource();
+                var warmer = CodeWarmer.Start(stop.Token, HeadlessHost.WarmedAssemblies);
                 while (!driver.Finished)
                 {
                     driver.BeforeFrame();
@@ -44,6 +47,7 @@ public static class SaveHitch
                     driver.AfterFrame();
                 }
 
+                warmer.Join();
                 Measure(Tavo.GetSystem<SaveSystem>()!);
             }
         }

@@ -53,24 +53,25 @@ public sealed class SaveSerializer
     }
 
     /// <summary>
-    /// Starts writing values of the same types as <paramref name="data"/>'s on another thread and forgets the
-    /// result, so the first real save finds the code compiled and the serialiser's type information built.
+    /// Starts writing a blank value of every type a save can hold (the record classes and the saved fields' types
+    /// of the allowed assemblies) on another thread and forgets the result, so the first real save finds the code
+    /// compiled and the serialiser's type information built.
     /// </summary>
-    public Task WarmUp(SaveData data)
+    public Task WarmUp()
     {
-        var blanks = new SaveData();
-        foreach (var (key, value) in data)
-        {
-            var blank = Blank(value);
-            if (blank != null)
-            {
-                blanks[key] = blank;
-            }
-        }
-
         var twin = new SaveSerializer(this);
         return Task.Run(() =>
         {
+            var blanks = new SaveData { ["types"] = new Stack<Type>() };
+            foreach (var type in SavedTypes(recordAssemblies))
+            {
+                var blank = Blank(type);
+                if (blank != null)
+                {
+                    blanks["w" + blanks.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)] = blank;
+                }
+            }
+
             try
             {
                 twin.WriteEntries(blanks, new ArrayBufferWriter<byte>());
@@ -167,17 +168,62 @@ public sealed class SaveSerializer
         }
     }
 
-    /// <summary>A value of <paramref name="value"/>'s type that shares nothing with it: immutable values as they are, containers and records new and empty.</summary>
-    private static object? Blank(object? value)
+    private static HashSet<Type> SavedTypes(Assembly[] assemblies)
     {
-        if (value == null || value is string || value.GetType().IsPrimitive)
+        var types = new HashSet<Type>();
+        foreach (var assembly in assemblies)
         {
-            return value;
+            Type?[] all;
+            try
+            {
+                all = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                all = e.Types;
+            }
+
+            foreach (var t in all)
+            {
+                if (t == null)
+                {
+                    continue;
+                }
+
+                if (t.GetCustomAttribute<SaveRecordAttribute>() != null)
+                {
+                    types.Add(t);
+                }
+
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.GetCustomAttribute<SavedAsAttribute>() != null && !f.FieldType.ContainsGenericParameters)
+                    {
+                        types.Add(f.FieldType);
+                    }
+                }
+            }
+        }
+
+        return types;
+    }
+
+    /// <summary>A new empty or default value of <paramref name="type"/>, or null when it has no public constructor without parameters.</summary>
+    private static object? Blank(Type type)
+    {
+        if (type == typeof(string))
+        {
+            return "";
+        }
+
+        if (type.IsAbstract || type.IsInterface || type == typeof(Stack<Type>))
+        {
+            return null;
         }
 
         try
         {
-            return Activator.CreateInstance(value.GetType());
+            return Activator.CreateInstance(type);
         }
         catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or NotSupportedException)
         {

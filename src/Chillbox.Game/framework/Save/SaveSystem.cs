@@ -21,12 +21,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public bool hibritSave = true;
 
-    // NOTE: by then start-up is over and the first level is in, so the save data holds every type a save writes.
-    private const int WARM_UP_AFTER = 10;
-
     private readonly WaitForSeconds hibritWait = new(HIBRIT_SAVE_DURATION);
-    private readonly WaitForSeconds warmUpWait = new(WARM_UP_AFTER);
-    private readonly WaitForSeconds afterWarmUpWait = new(HIBRIT_SAVE_DURATION - WARM_UP_AFTER);
     private readonly Dictionary<Type, SavedField[]> savedFields = [];
     private readonly List<string> skipped = [];
     private SaveWriter? writer;
@@ -35,7 +30,6 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     private DamagedCopies? damaged;
     private SaveData? saveData;
     private bool isFirstRun;
-    private bool warmed;
 
     // NOTE: counts writes across runs, so the newer of the file and the backup wins when only one was written.
     private long generation;
@@ -67,7 +61,12 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     /// <summary>Forgets the objects remembered by earlier worlds.</summary>
     internal static void ResetStatics() => savables.Clear();
 
-    public override void Initialize() => StartHibritSave();
+    public override void Initialize()
+    {
+        // NOTE: the first periodic save must not pay for compiling the writer and building the serialiser's type information.
+        _ = Serializer.WarmUp();
+        StartHibritSave();
+    }
 
     public override void DeInitialize()
     {
@@ -509,18 +508,7 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
     {
         while (true)
         {
-            if (!warmed)
-            {
-                // NOTE: the first save must not pay for compiling the writer and building the serialiser's type information.
-                yield return warmUpWait;
-                warmed = true;
-                _ = Serializer.WarmUp(saveData ?? []);
-                yield return afterWarmUpWait;
-            }
-            else
-            {
-                yield return hibritWait;
-            }
+            yield return hibritWait;
 
             BeginPeriodicWrite();
             while (Writer.Busy)
