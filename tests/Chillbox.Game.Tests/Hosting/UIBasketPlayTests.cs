@@ -37,6 +37,23 @@ public sealed class UIBasketPlayTests : IDisposable
         Assert.Equal(0, ready.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
     }
 
+    [Fact]
+    public void A_bonus_level_between_tile_levels_is_played_on_the_3d_row_and_the_tiles_come_back_after_it()
+    {
+        var trace = Path.Combine(dir, "bonus.jsonl");
+        var remote = Path.Combine(dir, "remote.json");
+        File.WriteAllText(remote, "{\"basket_ui\": true, \"bonus_level\": true}");
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "bonus-level.json");
+
+        Assert.Equal(0, Program.Main(["--headless", "--script", script, "--level", "4", "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--remote-config", remote]));
+
+        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("event", out _)).ToList();
+        var rows = lines.Where(l => l.GetProperty("event").GetString() == "BasketsReadyEvent").Select(l => l.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
+        Assert.Equal([0, 2, 0], rows);
+        Assert.Equal(1, lines.Count(l => l.GetProperty("event").GetString() == "GameWonEvent"));
+        Assert.Equal(0, lines.Count(l => l.GetProperty("event").GetString() == "UIBasketSelectedEvent"));
+    }
+
     // NOTE: the reachability check is off: its 10 s beat belongs to no screen.
     [Fact]
     public void Play_with_an_item_picked_from_a_tile_allocates_nothing_over_300_frames()
