@@ -23,6 +23,8 @@ namespace Tavorin.Systems.Publishing;
 /// </summary>
 public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const string AD_NOT_READY = "Ad is not ready!";
     public const string REVENUE_CURRENCY = "USD";
     public const string FORMAT_INTERSTITIAL = "Fullscreen";
@@ -113,14 +115,15 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         SetRemoteConfigs();
         EventManager.Send(SetGameOpenLoadingPercentageEvent.Create(60));
 
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.RegisterHandler<IsRewardedAdReadyEvent>(OnIsRewardedAdReady);
-        EventManager.RegisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
-        EventManager.RegisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
-        EventManager.RegisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<GamePlayingEvent>(OnGamePlaying)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed)
+            .Add<IsRewardedAdReadyEvent>(OnIsRewardedAdReady)
+            .Add<ShowRewardedVideoEvent>(OnShowRewardedVideo)
+            .Add<ShowInterstitialAdEvent>(OnShowInterstitialAd)
+            .Add<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
         (shopAnalytics ??= new SkinShopAnalytics(this)).Register();
         (catalogue ??= new AnalyticsCatalogue(this)).Register();
 
@@ -133,14 +136,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
 
     public override void DeInitialize()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.UnregisterHandler<IsRewardedAdReadyEvent>(OnIsRewardedAdReady);
-        EventManager.UnregisterHandler<ShowRewardedVideoEvent>(OnShowRewardedVideo);
-        EventManager.UnregisterHandler<ShowInterstitialAdEvent>(OnShowInterstitialAd);
-        EventManager.UnregisterHandler<ShowInterstitialAdImmediateEvent>(OnShowInterstitialAdImmediate);
+        subscriptions.RemoveAll();
         shopAnalytics?.Unregister();
         catalogue?.Unregister();
         ads.RewardedVideoCompleted -= onRewardedResult;

@@ -17,6 +17,8 @@ namespace Tavorin.Systems.AudioSystems.SoundSystem;
 /// </summary>
 public sealed class InGameFeedbackSounds : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float REFUSED_SPACING = 0.3f;
 
     private SoundSystem? soundSystem;
@@ -27,24 +29,19 @@ public sealed class InGameFeedbackSounds : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ObjectNonPlacableHpaticEvent>(OnRefused);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnPick);
-        EventManager.RegisterHandler<StarProgressUpdateEvent>(OnStarProgress);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.RegisterHandler<ChestLackOfKeysEvent>(OnChestLackOfKeys);
+        subscriptions
+            .Add<ObjectNonPlacableHpaticEvent>(OnRefused)
+            .Add<ObjectPickEvent>(OnPick)
+            .Add<StarProgressUpdateEvent>(OnStarProgress)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<ChestOpenedEvent>(OnChestOpened)
+            .Add<ChestLackOfKeysEvent>(OnChestLackOfKeys);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ObjectNonPlacableHpaticEvent>(OnRefused);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnPick);
-        EventManager.UnregisterHandler<StarProgressUpdateEvent>(OnStarProgress);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<ChestOpenedEvent>(OnChestOpened);
-        EventManager.UnregisterHandler<ChestLackOfKeysEvent>(OnChestLackOfKeys);
+        subscriptions.RemoveAll();
     }
 
     private void OnRefused(ObjectNonPlacableHpaticEvent e)

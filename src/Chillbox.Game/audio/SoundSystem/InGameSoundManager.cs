@@ -16,6 +16,8 @@ namespace Tavorin.Systems.AudioSystems.SoundSystem;
 /// </summary>
 public sealed class InGameSoundManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>What the source's volume is set to before every sound; the engine holds it at 1 at most.</summary>
     public const float SOURCE_VOLUME = 6f;
 
@@ -45,12 +47,13 @@ public sealed class InGameSoundManager : Component
             inputSystem.OnUp += onRelease;
         }
 
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.RegisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
-        EventManager.RegisterHandler<CloseFridgeDoorEvent>(OnCloseFridgeDoor);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        subscriptions
+            .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+            .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
+            .Add<FridgeControlInputEvent>(OnFridgeControlInput)
+            .Add<CloseFridgeDoorEvent>(OnCloseFridgeDoor)
+            .Add<BoxControlInputEvent>(OnBoxControlInput)
+            .Add<BoxControlResetEvent>(OnBoxControlReset);
     }
 
     protected override void OnDisable()
@@ -60,12 +63,7 @@ public sealed class InGameSoundManager : Component
             inputSystem.OnUp -= onRelease;
         }
 
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.UnregisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
-        EventManager.UnregisterHandler<CloseFridgeDoorEvent>(OnCloseFridgeDoor);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
+        subscriptions.RemoveAll();
     }
 
     private void OnSpawnObjectPoolable(SpawnObjectPoolableEvent e)

@@ -11,6 +11,8 @@ namespace Tavorin.Systems.Vibration;
 /// </summary>
 public sealed class HapticManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Seconds of game time between two failure haptics.</summary>
     public const float FAIL_HAPTIC_SPACING = 0.3f;
 
@@ -23,18 +25,16 @@ public sealed class HapticManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ObjectPlaceHapticEvent>(OnObjectPlaceHaptic);
-        EventManager.RegisterHandler<ObjectNonPlacableHpaticEvent>(OnObjectNonPlacableHaptic);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
+        subscriptions
+            .Add<ObjectPlaceHapticEvent>(OnObjectPlaceHaptic)
+            .Add<ObjectNonPlacableHpaticEvent>(OnObjectNonPlacableHaptic)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ObjectPlaceHapticEvent>(OnObjectPlaceHaptic);
-        EventManager.UnregisterHandler<ObjectNonPlacableHpaticEvent>(OnObjectNonPlacableHaptic);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
+        subscriptions.RemoveAll();
     }
 
     private void OnObjectPlaceHaptic(ObjectPlaceHapticEvent e) => Vibration?.TriggerMedium();

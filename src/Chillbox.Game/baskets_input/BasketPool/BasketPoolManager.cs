@@ -14,6 +14,8 @@ namespace Tavorin.Baskets.Pool;
 /// </summary>
 public class BasketPoolManager : BaseInGamePoolController<BasketObject>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float SPAWN_OFFSET_MIN = -0.15f;
     public const float SPAWN_OFFSET_MAX = 0.1f;
     public const float FALL_SECONDS = 0.3f;
@@ -25,15 +27,15 @@ public class BasketPoolManager : BaseInGamePoolController<BasketObject>
     public override void Initialize()
     {
         base.Initialize();
-        EventManager.RegisterHandler<SpawnOnBasketEvent>(OnSpawnOnBasket);
-        EventManager.RegisterHandler<DespawnOnBasketEvent>(OnDespawnOnBasket);
+        subscriptions
+            .Add<SpawnOnBasketEvent>(OnSpawnOnBasket)
+            .Add<DespawnOnBasketEvent>(OnDespawnOnBasket);
     }
 
     public override void DeInitialize()
     {
         base.DeInitialize();
-        EventManager.UnregisterHandler<SpawnOnBasketEvent>(OnSpawnOnBasket);
-        EventManager.UnregisterHandler<DespawnOnBasketEvent>(OnDespawnOnBasket);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>Spawns one model at the record's position (plus one random offset on all three axes) and hands it to the basket.</summary>

@@ -12,6 +12,8 @@ namespace Tavorin.Baskets;
 /// <summary>Dresses a basket in the chosen basket skin; without a chosen mesh the basket keeps its own.</summary>
 public class BasketMeshController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public MeshRenderer? meshRenderer;
 
     private InventorySystem? inventory;
@@ -32,14 +34,14 @@ public class BasketMeshController : Component
     protected override void OnEnable()
     {
         SetMesh();
-        EventManager.RegisterHandler<BasketSkinChangeEvent>(OnBasketSkinChange);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<BasketSkinChangeEvent>(OnBasketSkinChange)
+            .Add<LevelLoadedEvent>(OnLevelLoaded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<BasketSkinChangeEvent>(OnBasketSkinChange);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
     }
 
     private void OnBasketSkinChange(BasketSkinChangeEvent e) => SetMesh();

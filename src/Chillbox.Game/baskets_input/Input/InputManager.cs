@@ -27,6 +27,8 @@ namespace Tavorin.Inputs;
 /// </summary>
 public class InputManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Furthest a touch ray reaches, in world units.</summary>
     public const float RAY_DISTANCE = 100f;
 
@@ -62,14 +64,15 @@ public class InputManager : Component
             inputSystem.OnUp += Release;
         }
 
-        EventManager.RegisterHandler<ButtonsActiveEvent>(OnButtonsActive);
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.RegisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.RegisterHandler<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>(OnRewardedBoxStayedShut);
+        subscriptions
+            .Add<ButtonsActiveEvent>(OnButtonsActive)
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<BoxReadyEvent>(OnBoxReady)
+            .Add<BoxUnreadyEvent>(OnBoxUnready)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed)
+            .Add<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>(OnRewardedBoxStayedShut);
     }
 
     protected override void OnDisable()
@@ -81,14 +84,7 @@ public class InputManager : Component
             inputSystem.OnUp -= Release;
         }
 
-        EventManager.UnregisterHandler<ButtonsActiveEvent>(OnButtonsActive);
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.UnregisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.UnregisterHandler<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>(OnRewardedBoxStayedShut);
+        subscriptions.RemoveAll();
     }
 
     private static bool IsBonusLevel() => Tavo.GetSystem<LevelSystem>()?.CurrentLevel is BonusLevelData;

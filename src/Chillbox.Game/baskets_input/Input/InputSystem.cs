@@ -15,6 +15,8 @@ namespace Tavorin.Inputs;
 /// </summary>
 public sealed class InputSystem : BaseSystem<InputSystem>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     private InputCanvas? _inputCanvas;
     private bool isFirstInputGiven;
     private bool canGetInput;
@@ -47,14 +49,14 @@ public sealed class InputSystem : BaseSystem<InputSystem>
 
     public override void Initialize()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded);
     }
 
     public override void DeInitialize()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>Takes a surface as the input canvas (the surface registers itself when it appears after the first frame).</summary>

@@ -15,6 +15,8 @@ namespace Tavorin.Fridge;
 /// </summary>
 public class FridgeMagnetController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public List<MagnetDataContainer> allMagnets = [];
 
     /// <summary>The magnets shown while skins are off.</summary>
@@ -84,14 +86,14 @@ public class FridgeMagnetController : Component
     protected override void OnEnable()
     {
         SetMagnets();
-        EventManager.RegisterHandler<MagnetChangeEvent>(OnMagnetChange);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<MagnetChangeEvent>(OnMagnetChange)
+            .Add<LevelLoadedEvent>(OnLevelLoaded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<MagnetChangeEvent>(OnMagnetChange);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
     }
 
     private void Place(MagnetDataContainer m, int spot)

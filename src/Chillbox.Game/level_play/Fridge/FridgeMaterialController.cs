@@ -12,6 +12,8 @@ namespace Tavorin.Fridge;
 /// <summary>Dresses the fridge body and its two doors in the chosen fridge skin: body, big door, small door.</summary>
 public class FridgeMaterialController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public MeshRenderer? baseMeshRenderer;
     public MeshRenderer? door1MeshRenderer;
     public MeshRenderer? door2MeshRenderer;
@@ -41,14 +43,14 @@ public class FridgeMaterialController : Component
     protected override void OnEnable()
     {
         SetMaterial();
-        EventManager.RegisterHandler<FridgeSkinChangeEvent>(OnFridgeSkinChange);
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<FridgeSkinChangeEvent>(OnFridgeSkinChange)
+            .Add<LevelLoadedEvent>(OnLevelLoaded);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<FridgeSkinChangeEvent>(OnFridgeSkinChange);
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
     }
 
     private static void Put(MeshRenderer? renderer, Material? material)

@@ -24,6 +24,8 @@ namespace Tavorin.LevelPlay.Grid;
 /// </summary>
 public class BaseBoxGrid : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Minimum game time between two praise pop-ups of one box.</summary>
     public const float FEEDBACK_INTERVAL = 0.5f;
     public const float PRAISE_ANGLE = 15f;
@@ -241,21 +243,20 @@ public class BaseBoxGrid : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.RegisterHandler<FilledGridCountEvent>(OnFilledGridCount);
-        EventManager.RegisterHandler<GridTargettedEvent>(OnGridTargetted);
-        RegisterBoxEvents();
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<ObjectPickEvent>(OnObjectPick)
+            .Add<FilledGridCountEvent>(OnFilledGridCount)
+            .Add<GridTargettedEvent>(OnGridTargetted)
+            .Add<ToggleSpawnEvent>(OnToggleSpawn)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<BoxDespawnEvent>(OnBoxDespawn);
         ApplyInputColliders();
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.UnregisterHandler<FilledGridCountEvent>(OnFilledGridCount);
-        EventManager.UnregisterHandler<GridTargettedEvent>(OnGridTargetted);
-        UnregisterBoxEvents();
+        subscriptions.RemoveAll();
         for (var i = 0; i < placedObjects.Count; i++)
         {
             World.Tweens.KillTarget(placedObjects[i]);
@@ -403,20 +404,6 @@ public class BaseBoxGrid : Component
 
         var config = RemoteConfig;
         inputColliders.SetActive(config != null && (config.EasyInput || config.NewInput));
-    }
-
-    private void RegisterBoxEvents()
-    {
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<BoxDespawnEvent>(OnBoxDespawn);
-    }
-
-    private void UnregisterBoxEvents()
-    {
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<BoxDespawnEvent>(OnBoxDespawn);
     }
 
     private void OnToggleSpawn(ToggleSpawnEvent e)

@@ -36,6 +36,8 @@ namespace Tavorin.LevelPlay.LevelManagement;
 /// </summary>
 public sealed class LevelManager : LevelDataSpawnController
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const int MAX_ITEM_DRAWS = 10;
     public const int KEY_RANGE = 100;
 
@@ -430,16 +432,15 @@ public sealed class LevelManager : LevelDataSpawnController
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.RegisterHandler<ChestRoomClosedEvent>(OnChestRoomClosed);
+        subscriptions
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded)
+            .Add<ChestRoomClosedEvent>(OnChestRoomClosed);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<LevelUnloadedEvent>(OnLevelUnloaded);
-        EventManager.UnregisterHandler<ChestRoomClosedEvent>(OnChestRoomClosed);
+        subscriptions.RemoveAll();
         StopAllCoroutines();
         World.Tweens.KillTarget(Transform);
     }

@@ -22,6 +22,8 @@ namespace Tavorin.LevelPlay.Objects;
 /// </summary>
 public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContainer>
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Duration of each half of the pop when a copy lands.</summary>
     public const float POP_DURATION = 0.1f;
 
@@ -36,17 +38,16 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
     public override void Initialize()
     {
         base.Initialize();
-        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoaded);
+        subscriptions
+            .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+            .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
+            .Add<LevelLoadUIGridEvent>(OnLevelLoaded);
     }
 
     public override void DeInitialize()
     {
         base.DeInitialize();
-        EventManager.UnregisterHandler<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable);
-        EventManager.UnregisterHandler<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable);
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoaded);
+        subscriptions.RemoveAll();
     }
 
     /// <summary>

@@ -27,6 +27,8 @@ namespace Tavorin.LevelPlay.Placement;
 /// </summary>
 public class ObjectSpawnManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>How long the red ghost of a failed placement stays.</summary>
     public const float GHOST_SECONDS = 0.2f;
 
@@ -632,30 +634,22 @@ public class ObjectSpawnManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.RegisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.RegisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.RegisterHandler<BoxGridInputEvent>(Place);
-        EventManager.RegisterHandler<BoxGridInputEvent>(Take);
-        EventManager.RegisterHandler<ResetGridEvent>(ResetTarget);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<ObjectPickEvent>(OnObjectPick)
+            .Add<BoxControlInputEvent>(OnBoxControlInput)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<ToggleSpawnEvent>(OnToggleSpawn)
+            .Add<BoxReadyEvent>(OnBoxReady)
+            .Add<BoxUnreadyEvent>(OnBoxUnready)
+            .Add<BoxGridInputEvent>(Place)
+            .Add<BoxGridInputEvent>(Take)
+            .Add<ResetGridEvent>(ResetTarget);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<ObjectPickEvent>(OnObjectPick);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<ToggleSpawnEvent>(OnToggleSpawn);
-        EventManager.UnregisterHandler<BoxReadyEvent>(OnBoxReady);
-        EventManager.UnregisterHandler<BoxUnreadyEvent>(OnBoxUnready);
-        EventManager.UnregisterHandler<BoxGridInputEvent>(Place);
-        EventManager.UnregisterHandler<BoxGridInputEvent>(Take);
-        EventManager.UnregisterHandler<ResetGridEvent>(ResetTarget);
+        subscriptions.RemoveAll();
     }
 
     private static void AddOnce<T>(List<T> list, T value)

@@ -19,6 +19,8 @@ namespace Tavorin.Inter;
 /// </summary>
 public sealed class InterstitalManager : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Seconds without a touch after which the first level may show the box interstitial.</summary>
     public const float FIRST_LEVEL_IDLE_SECONDS = 45f;
 
@@ -43,10 +45,11 @@ public sealed class InterstitalManager : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.RegisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.RegisterHandler<BoxControlInputEvent>(OnBoxControlInput);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed)
+            .Add<BoxControlInputEvent>(OnBoxControlInput);
         inputSystem ??= Tavo.GetSystem<InputSystem>();
         if (inputSystem != null)
         {
@@ -58,10 +61,7 @@ public sealed class InterstitalManager : Component
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<GameWonEvent>(OnGameWon);
-        EventManager.UnregisterHandler<GameFailedEvent>(OnGameFailed);
-        EventManager.UnregisterHandler<BoxControlInputEvent>(OnBoxControlInput);
+        subscriptions.RemoveAll();
         if (inputSystem != null)
         {
             inputSystem.OnDown -= resetTime;

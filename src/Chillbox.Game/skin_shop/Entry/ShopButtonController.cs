@@ -15,6 +15,8 @@ namespace Tavorin.UI.Shop;
 /// </summary>
 public class ShopButtonController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     /// <summary>Coins from which the badge invites the player in.</summary>
     public const double ENOUGH_COINS = 1000d;
 
@@ -34,14 +36,14 @@ public class ShopButtonController : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<GamePlayingEvent>(OnGamePlaying);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
+        subscriptions.RemoveAll();
     }
 
     private void OnLevelLoaded(LevelLoadedEvent e)

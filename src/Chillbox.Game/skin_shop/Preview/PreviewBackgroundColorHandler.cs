@@ -10,6 +10,8 @@ namespace Tavorin.UI.Shop.Preview;
 /// <summary>The backdrop's colour follows the tab: one colour for the first tabs, one for the second, one for the third.</summary>
 public class PreviewBackgroundColorHandler : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float DURATION = 1f;
 
     public Color firstTabBackgroundColor = Color.White;
@@ -45,14 +47,14 @@ public class PreviewBackgroundColorHandler : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.RegisterHandler<ShopTabChangedEvent>(OnShopTabChanged);
+        subscriptions
+            .Add<ShopWindowOpenedEvent>(OnShopWindowOpened)
+            .Add<ShopTabChangedEvent>(OnShopTabChanged);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.UnregisterHandler<ShopTabChangedEvent>(OnShopTabChanged);
+        subscriptions.RemoveAll();
     }
 
     private void OnShopWindowOpened(ShopWindowOpenedEvent e)

@@ -23,6 +23,8 @@ namespace Tavorin.UI.Shop;
 /// </summary>
 public class SkinShopWindow : BaseWindow
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public ShopCategoryButton[] shopCategoryButtons = [];
 
     public ShopTabButton[] shopTabButtons = [];
@@ -176,14 +178,14 @@ public class SkinShopWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ShopItemSelectedEvent>(OnShopItemSelected);
-        EventManager.RegisterHandler<ShopItemContainerChangedEvent>(OnShopItemContainerChanged);
+        subscriptions
+            .Add<ShopItemSelectedEvent>(OnShopItemSelected)
+            .Add<ShopItemContainerChangedEvent>(OnShopItemContainerChanged);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ShopItemSelectedEvent>(OnShopItemSelected);
-        EventManager.UnregisterHandler<ShopItemContainerChangedEvent>(OnShopItemContainerChanged);
+        subscriptions.RemoveAll();
         unlocking = false;
     }
 

@@ -17,6 +17,8 @@ namespace Tavorin.UI.Loading;
 /// </summary>
 public sealed class GameOpenLoading : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const float CREEP_DURATION = 4f;
     public const float STEP = 0.2f;
     public const float VANISH_DELAY = 0.4f;
@@ -52,14 +54,14 @@ public sealed class GameOpenLoading : Component
     {
         ChangeValue(0f);
         creeping = StartCoroutine(Creep());
-        EventManager.RegisterHandler<GameSceneLoadedEvent>(OnGameSceneLoaded);
-        EventManager.RegisterHandler<SetGameOpenLoadingPercentageEvent>(OnSetPercentage);
+        subscriptions
+            .Add<GameSceneLoadedEvent>(OnGameSceneLoaded)
+            .Add<SetGameOpenLoadingPercentageEvent>(OnSetPercentage);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<GameSceneLoadedEvent>(OnGameSceneLoaded);
-        EventManager.UnregisterHandler<SetGameOpenLoadingPercentageEvent>(OnSetPercentage);
+        subscriptions.RemoveAll();
     }
 
     private static string[] BuildLabels()

@@ -12,6 +12,8 @@ namespace Tavorin.UI.MainWindows;
 /// <summary>The level label: shown with the level's number when a level is loaded, hidden once the fridge opens.</summary>
 public sealed class LevelPanel : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public const string LEVEL_PREFIX = "关卡";
     public const string BONUS_TEXT = "Bonus Level";
 
@@ -22,14 +24,14 @@ public sealed class LevelPanel : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<FridgeControlInputEvent>(OnFridgeControlInput);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<FridgeControlInputEvent>(OnFridgeControlInput);
+        subscriptions.RemoveAll();
     }
 
     private void OnLevelLoaded(LevelLoadedEvent e)

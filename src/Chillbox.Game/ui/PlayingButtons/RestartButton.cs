@@ -14,21 +14,23 @@ namespace Tavorin.UI.PlayingButtons;
 /// <summary>Plays the current level again: one tap per enable; shown only while playing. May ask for the restart interstitial.</summary>
 public sealed class RestartButton : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public bool canRestart = true;
 
     protected override void Awake()
     {
         SceneObject.SetActive(Tavo.GetSystem<GameStateSystem>()?.IsGamePlaying == true);
-        EventManager.RegisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.RegisterHandler<GamePlayingEndEvent>(OnGamePlayingEnd);
+        subscriptions
+            .Add<GamePlayingEvent>(OnGamePlaying)
+            .Add<GamePlayingEndEvent>(OnGamePlayingEnd);
     }
 
     protected override void OnEnable() => canRestart = true;
 
     protected override void OnDestroy()
     {
-        EventManager.UnregisterHandler<GamePlayingEvent>(OnGamePlaying);
-        EventManager.UnregisterHandler<GamePlayingEndEvent>(OnGamePlayingEnd);
+        subscriptions.RemoveAll();
     }
 
 #pragma warning disable IDE1006 // the documented name of the click binding

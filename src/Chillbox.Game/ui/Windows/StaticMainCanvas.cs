@@ -12,6 +12,8 @@ namespace Tavorin.UI.Windows;
 /// </summary>
 public class StaticMainCanvas : BaseWindow
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public RectTransform? settingsPanel;
     public RectTransform? levelPanel;
     public RectTransform? zoningPanel;
@@ -24,14 +26,14 @@ public class StaticMainCanvas : BaseWindow
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.RegisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions
+            .Add<ShopWindowOpenedEvent>(OnShopWindowOpened)
+            .Add<ShopWindowClosedEvent>(OnShopWindowClosed);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<ShopWindowOpenedEvent>(OnShopWindowOpened);
-        EventManager.UnregisterHandler<ShopWindowClosedEvent>(OnShopWindowClosed);
+        subscriptions.RemoveAll();
     }
 
     private void OnShopWindowOpened(ShopWindowOpenedEvent e) => SetPanels(false);

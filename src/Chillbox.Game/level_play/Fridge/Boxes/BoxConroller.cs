@@ -18,6 +18,8 @@ namespace Tavorin.Fridge.Boxes;
 /// </summary>
 public class BoxConroller : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public bool isRewardedVideoBox;
 
     public bool canWatchRewardedVideo;
@@ -97,10 +99,11 @@ public class BoxConroller : Component
 
     protected override void OnEnable()
     {
-        EventManager.RegisterHandler<BoxOpenEvent>(OnBoxOpen);
-        EventManager.RegisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.RegisterHandler<GridSetReadyEvent>(OnGridSetReady);
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
+        subscriptions
+            .Add<BoxOpenEvent>(OnBoxOpen)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<GridSetReadyEvent>(OnGridSetReady)
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
     }
 
     protected override void Start()
@@ -111,10 +114,7 @@ public class BoxConroller : Component
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<BoxOpenEvent>(OnBoxOpen);
-        EventManager.UnregisterHandler<BoxControlResetEvent>(OnBoxControlReset);
-        EventManager.UnregisterHandler<GridSetReadyEvent>(OnGridSetReady);
-        EventManager.UnregisterHandler<LevelLoadUIGridEvent>(OnLevelLoadUIGrid);
+        subscriptions.RemoveAll();
         World.Tweens.KillTarget(FlyingTransform);
     }
 

@@ -15,6 +15,8 @@ namespace Tavorin.Fridge.Boxes;
 /// </summary>
 public class BoxMeshController : Component
 {
+    private readonly SubscriptionSet subscriptions = new();
+
     public MeshRenderer? boxMeshRenderer;
 
     /// <summary>[0] closed, [1] half-open, [2] open.</summary>
@@ -86,14 +88,14 @@ public class BoxMeshController : Component
     {
         boxMeshRenderer ??= GetComponent<MeshRenderer>();
         SetBoxSkin();
-        EventManager.RegisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.RegisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+        subscriptions
+            .Add<LevelLoadedEvent>(OnLevelLoaded)
+            .Add<BoxSkinChangeEvent>(OnBoxSkinChange);
     }
 
     protected override void OnDisable()
     {
-        EventManager.UnregisterHandler<LevelLoadedEvent>(OnLevelLoaded);
-        EventManager.UnregisterHandler<BoxSkinChangeEvent>(OnBoxSkinChange);
+        subscriptions.RemoveAll();
     }
 
     private void OnBoxSkinChange(BoxSkinChangeEvent e) => SetBoxSkin();
