@@ -76,29 +76,29 @@ public sealed class ObjectPoolServiceTests
         var local = w.Pool.Spawn(t, parent.Transform);
         Assert.Same(a, local);
         Assert.Same(parent.Transform, local.Transform.Parent);
-        AssertNear(BuiltPosition, local.Transform.LocalPosition);
-        AssertNear(BuiltRotation, local.Transform.LocalRotation);
-        AssertNear(BuiltScale, local.Transform.LocalScale);
+        Near.Equal(BuiltPosition, local.Transform.LocalPosition, 1e-4f);
+        Near.Equal(BuiltRotation, local.Transform.LocalRotation, 1e-4f);
+        Near.Equal(BuiltScale, local.Transform.LocalScale, 1e-4f);
         w.Pool.Despawn(local);
 
         var world = w.Pool.Spawn(t, parent.Transform, worldPositionStays: true);
         Assert.Same(parent.Transform, world.Transform.Parent);
-        AssertNear(BuiltPosition, world.Transform.Position);
-        AssertNear(BuiltRotation, world.Transform.Rotation);
-        AssertNear(BuiltScale, world.Transform.LossyScale);
+        Near.Equal(BuiltPosition, world.Transform.Position, 1e-4f);
+        Near.Equal(BuiltRotation, world.Transform.Rotation, 1e-4f);
+        Near.Equal(BuiltScale, world.Transform.LossyScale, 1e-4f);
         w.Pool.Despawn(world);
 
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
         var posed = w.Pool.Spawn(t, new Vector3(7, 8, 9), rot, parent.Transform);
         Assert.Same(parent.Transform, posed.Transform.Parent);
-        AssertNear(new Vector3(7, 8, 9), posed.Transform.Position);
-        AssertNear(rot, posed.Transform.Rotation);
-        AssertNear(BuiltScale, posed.Transform.LocalScale);
+        Near.Equal(new Vector3(7, 8, 9), posed.Transform.Position, 1e-4f);
+        Near.Equal(rot, posed.Transform.Rotation, 1e-4f);
+        Near.Equal(BuiltScale, posed.Transform.LocalScale, 1e-4f);
         w.Pool.Despawn(posed);
 
         var rootPosed = w.Pool.Spawn(t, new Vector3(7, 8, 9), rot);
         Assert.Null(rootPosed.Transform.Parent);
-        AssertNear(new Vector3(7, 8, 9), rootPosed.Transform.LocalPosition);
+        Near.Equal(new Vector3(7, 8, 9), rootPosed.Transform.LocalPosition, 1e-4f);
         Assert.Equal(1, builds);
     }
 
@@ -263,12 +263,6 @@ public sealed class ObjectPoolServiceTests
         Assert.Equal(204 * 6, tally.Despawns);
         Assert.Equal(204 * 6, tally.Updates);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
-    private static void AssertNear(Quaternion expected, Quaternion actual) =>
-        Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 1f - 1e-5f, $"expected {expected}, got {actual}");
 
     private void Cycle(ObjectTemplate t, Transform parent)
     {

@@ -22,14 +22,14 @@ public sealed class TransformTests
 
         if (worldPositionStays)
         {
-            AssertNear(new Vector3(1, 2, 3), child.Transform.Position);
-            AssertNear(Vector3.One, child.Transform.LossyScale);
+            Near.Equal(new Vector3(1, 2, 3), child.Transform.Position);
+            Near.Equal(Vector3.One, child.Transform.LossyScale);
         }
         else
         {
             // Local (1, 2, 3) scaled by 2 and turned 90 degrees about Y: x goes to -z, z goes to x.
-            AssertNear(new Vector3(10 + 6, 4, -2), child.Transform.Position);
-            AssertNear(new Vector3(1, 2, 3), child.Transform.LocalPosition);
+            Near.Equal(new Vector3(10 + 6, 4, -2), child.Transform.Position);
+            Near.Equal(new Vector3(1, 2, 3), child.Transform.LocalPosition);
         }
 
         Assert.Same(parent.Transform, child.Transform.Parent);
@@ -47,7 +47,7 @@ public sealed class TransformTests
         a.Transform.LocalPosition = Vector3.UnitX;
 
         parent.Transform.Position = new Vector3(0, 5, 0);
-        AssertNear(new Vector3(1, 5, 0), a.Transform.Position);
+        Near.Equal(new Vector3(1, 5, 0), a.Transform.Position);
 
         c.Transform.SetAsFirstSibling();
         a.Transform.SetSiblingIndex(2);
@@ -72,12 +72,9 @@ public sealed class TransformTests
         var world = new World();
         var o = world.CreateObject("o");
         o.Transform.LookAt(new Vector3(1, 0, 0));
-        AssertNear(Vector3.UnitX, o.Transform.Forward);
-        AssertNear(new Vector3(0, 90, 0), o.Transform.EulerAngles);
+        Near.Equal(Vector3.UnitX, o.Transform.Forward);
+        Near.Equal(new Vector3(0, 90, 0), o.Transform.EulerAngles);
         o.Transform.LocalEulerAngles = new Vector3(30, 45, 10);
-        AssertNear(new Vector3(30, 45, 10), o.Transform.LocalEulerAngles);
+        Near.Equal(new Vector3(30, 45, 10), o.Transform.LocalEulerAngles);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -14,7 +14,7 @@ public sealed class BasketPoolTests
     {
         var f = new TouchField();
         var row = new BasketRow(f, 1, count);
-        var counts = TouchField.Record<InLevelCountEvent>();
+        var counts = EventRecord.Of<InLevelCountEvent>();
         row.Load();
 
         var basket = row.Baskets[0];

@@ -20,7 +20,7 @@ public sealed class BasketRowTests
     {
         var f = new TouchField();
         var row = new BasketRow(f, n);
-        var ready = TouchField.Record<BasketsReadyEvent>();
+        var ready = EventRecord.Of<BasketsReadyEvent>();
         row.Load();
 
         Assert.Equal(expectedZ, row.Baskets.Select(b => b.Transform.LocalPosition.Z));
@@ -36,7 +36,7 @@ public sealed class BasketRowTests
         row.Load();
         f.LoadLevel();
         f.Harness.Seconds(1f);
-        var picks = TouchField.Record<ObjectPickEvent>();
+        var picks = EventRecord.Of<ObjectPickEvent>();
 
         f.Tap(row.Front(0));
         Assert.Same(row.Items[0], Assert.Single(picks).pickedObject);
@@ -84,8 +84,8 @@ public sealed class BasketRowTests
         f.Tap(row.Front(0));
         f.Harness.Seconds(0.2f);
         var rest = new Vector3(restX, restYz, restYz);
-        AssertNear(rest * 1.2f, row.Baskets[0].Transform.LocalScale);
-        AssertNear(rest, row.Baskets[1].Transform.LocalScale);
+        Near.Equal(rest * 1.2f, row.Baskets[0].Transform.LocalScale);
+        Near.Equal(rest, row.Baskets[1].Transform.LocalScale);
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public sealed class BasketRowTests
         f.Harness.Seconds(0.2f);
         Assert.False(row.Baskets[1].isOn);
         Assert.Same(row.Items[1], row.Manager.objectGridDataContainer);
-        AssertNear(BasketManager.NormalRestScale, row.Baskets[1].Transform.LocalScale);
+        Near.Equal(BasketManager.NormalRestScale, row.Baskets[1].Transform.LocalScale);
 
         EventManager.Send(Tavorin.Inputs.Events.BoxControlResetEvent.Create());
         EventManager.Send(ToggleSpawnEvent.Create(null, false));
@@ -176,7 +176,7 @@ public sealed class BasketRowTests
         EventManager.Send(ToggleSpawnEvent.Create(null, false));
         f.Harness.Seconds(0.2f);
         Assert.True(row.Baskets[1].isOn);
-        AssertNear(BasketManager.NormalRestScale * 1.2f, row.Baskets[1].Transform.LocalScale);
+        Near.Equal(BasketManager.NormalRestScale * 1.2f, row.Baskets[1].Transform.LocalScale);
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class BasketRowTests
         f.LoadLevel();
         row.Load();
         f.Harness.Seconds(1f);
-        var picks = TouchField.Record<ObjectPickEvent>();
+        var picks = EventRecord.Of<ObjectPickEvent>();
 
         EventManager.Send(GameWonEvent.Create(new GameWonState()));
         f.Tap(row.Front(0));
@@ -228,7 +228,7 @@ public sealed class BasketRowTests
         Place(10);
         Assert.Equal(0, basket.ActiveObjectCount());
 
-        var returned = TouchField.Record<Tavorin.PublisherEvents.UndoObjectDespawnEvent>();
+        var returned = EventRecord.Of<Tavorin.PublisherEvents.UndoObjectDespawnEvent>();
         for (var i = 0; i < 3; i++)
         {
             TakeOut(row, 10);
@@ -262,7 +262,7 @@ public sealed class BasketRowTests
         Assert.InRange(angles.Max(), 3f, 4.01f);
         Assert.InRange(angles.Min(), -4.01f, -3f);
         Assert.False(f.World.Tweens.IsTweening(basket.Transform));
-        AssertNear(basket.baseBasketRotation, Signed(basket.Transform.LocalEulerAngles));
+        Near.Equal(basket.baseBasketRotation, Signed(basket.Transform.LocalEulerAngles));
     }
 
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
@@ -277,10 +277,5 @@ public sealed class BasketRowTests
         var copy = row.Field.World.CreateObject("Copy").AddComponent<Tavorin.LevelPlay.Data.ObjectGridDataContainer>();
         copy.ObjectID = id;
         EventManager.Send(DespawnObjectPoolableEvent.Create(copy, null));
-    }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual)
-    {
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
     }
 }

@@ -16,7 +16,7 @@ public sealed class InputAllocationTests
         row.Load();
         f.Tap(rig.TapPoint(0));
         f.Harness.Seconds(1f);
-        var grid = TouchField.Record<BoxGridInputEvent>();
+        var grid = EventRecord.Of<BoxGridInputEvent>();
         grid.Capacity = 256;
 
         var z = row.Manager.Transform.Position.Z;

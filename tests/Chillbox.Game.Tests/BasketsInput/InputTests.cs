@@ -23,7 +23,7 @@ public sealed class InputTests
         var ups = 0;
         f.Input.OnDown += _ => downs++;
         f.Input.OnUp += _ => ups++;
-        var first = TouchField.Record<FirstInputEvent>();
+        var first = EventRecord.Of<FirstInputEvent>();
         var states = Tavo.GetSystem<GameStateSystem>()!;
         var point = new Vector3(0f, -3.5f, 0f);
 
@@ -52,9 +52,9 @@ public sealed class InputTests
         var f = new TouchField();
         var rig = new FridgeRig(f);
         f.LoadLevel();
-        var opens = TouchField.Record<BoxOpenEvent>();
-        var grid = TouchField.Record<BoxGridInputEvent>();
-        var resets = TouchField.Record<ResetGridEvent>();
+        var opens = EventRecord.Of<BoxOpenEvent>();
+        var grid = EventRecord.Of<BoxGridInputEvent>();
+        var resets = EventRecord.Of<ResetGridEvent>();
 
         f.Tap(rig.TapPoint(0));
         Assert.Same(rig.Boxes[0], Assert.Single(opens).BoxController);
@@ -94,7 +94,7 @@ public sealed class InputTests
         }
 
         f.LoadBonusLevel();
-        var grid = TouchField.Record<BoxGridInputEvent>();
+        var grid = EventRecord.Of<BoxGridInputEvent>();
         f.Tap(rig.GridPoint(1));
         f.Tap(rig.GridPoint(0));
 
@@ -107,7 +107,7 @@ public sealed class InputTests
         var f = new TouchField();
         var rig = new FridgeRig(f);
         f.LoadLevel();
-        var door = TouchField.Record<FridgeControlInputEvent>();
+        var door = EventRecord.Of<FridgeControlInputEvent>();
 
         f.Tap(rig.DoorPoint);
         f.Tap(rig.DoorPoint);
@@ -136,7 +136,7 @@ public sealed class InputTests
         face.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
         var side = withSide ? face.AddComponent<TopSideController>() : null;
         f.Harness.Seconds(0.5f);
-        var grid = TouchField.Record<BoxGridInputEvent>();
+        var grid = EventRecord.Of<BoxGridInputEvent>();
 
         f.Tap(face.Transform.Position + new Vector3(-0.1f, 0f, 0f));
         var input = Assert.Single(grid);

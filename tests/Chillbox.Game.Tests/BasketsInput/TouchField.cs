@@ -47,15 +47,6 @@ public sealed class TouchField
 
     public InputSystem Input { get; }
 
-    /// <summary>Records every event of class T sent from now on.</summary>
-    public static List<T> Record<T>()
-        where T : CustomEvent
-    {
-        var list = new List<T>();
-        EventManager.RegisterHandler<T>(list.Add);
-        return list;
-    }
-
     public void LoadLevel(ILevel? level = null) => EventManager.Send(LevelLoadedEvent.Create(level ?? new LevelData(), null));
 
     /// <summary>Makes a bonus level the level system's current one, then loads it.</summary>
@@ -67,11 +58,7 @@ public sealed class TouchField
         LoadLevel(levels.CurrentLevel);
     }
 
-    public Vector2 Screen(Vector3 world)
-    {
-        var s = Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
-    }
+    public Vector2 Screen(Vector3 world) => PlayerSteps.ScreenPoint(Camera, world);
 
     public void Press(Vector3 world)
     {
@@ -85,11 +72,7 @@ public sealed class TouchField
         Harness.Frames(1);
     }
 
-    public void Tap(Vector3 world)
-    {
-        Press(world);
-        Release(world);
-    }
+    public void Tap(Vector3 world) => Harness.Tap(Camera, world);
 
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in even steps (one per frame) and releases there.</summary>
     public void Drag(Vector3 from, Vector3 to, int steps = 10)

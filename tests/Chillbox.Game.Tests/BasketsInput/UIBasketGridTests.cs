@@ -23,7 +23,7 @@ public sealed class UIBasketGridTests
     private readonly GameHarness h = new();
     private readonly UIBasketController controller;
     private readonly UIBasketGridController grid;
-    private readonly List<ObjectPickEvent> picks = TouchField.Record<ObjectPickEvent>();
+    private readonly List<ObjectPickEvent> picks = EventRecord.Of<ObjectPickEvent>();
 
     public UIBasketGridTests()
     {
@@ -71,8 +71,8 @@ public sealed class UIBasketGridTests
 
         // The selected tile's background turns to the selection colour.
         h.Seconds(0.6f);
-        Assert.True(Near(UIBasketGridTemplate.SelectedColor, second.backgroundImage!.Color));
-        Assert.True(Near(UIBasketGridTemplate.TileColor, first.backgroundImage!.Color));
+        Assert.True(Near.Same(UIBasketGridTemplate.SelectedColor, second.backgroundImage!.Color));
+        Assert.True(Near.Same(UIBasketGridTemplate.TileColor, first.backgroundImage!.Color));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public sealed class UIBasketGridTests
     [Fact]
     public void Equal_entries_become_one_tile_with_every_copy_and_the_counts_hear_of_each_key_once()
     {
-        var counts = TouchField.Record<InLevelCountEvent>();
+        var counts = EventRecord.Of<InLevelCountEvent>();
         var item = Item("Apple");
         var entry = new BasketData(null, item, new Vector3Int(1, 1, 1), 3, false);
         var other = new BasketData(null, Item("Pear"), new Vector3Int(1, 1, 1), 2, false);
@@ -195,9 +195,6 @@ public sealed class UIBasketGridTests
         Assert.Equal(0, UiProbe.HoverAllocations(h, [.. grid.tiles.Select(t => t.SceneObject.GetComponent<RectTransform>()!)]));
     }
 
-    private static bool Near(Chillbox.Engine.Mathematics.Color a, Chillbox.Engine.Mathematics.Color b) =>
-        MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.01f;
-
     private static float Angle(Tile tile)
     {
         var q = tile.objectImage!.Transform.LocalRotation;
@@ -230,5 +227,5 @@ public sealed class UIBasketGridTests
         return item;
     }
 
-    private void Tap(Tile tile) => UiProbe.Tap(h, tile.SceneObject.GetComponent<RectTransform>()!);
+    private void Tap(Tile tile) => h.Tap(tile.SceneObject.GetComponent<RectTransform>()!);
 }

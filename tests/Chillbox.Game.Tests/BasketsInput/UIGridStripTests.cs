@@ -72,8 +72,8 @@ public sealed class UIGridStripTests
     {
         var strip = Strip(3);
         var icons = strip.gridableObjects;
-        UiProbe.Tap(h, icons[0].GridRect!);
-        UiProbe.Tap(h, icons[2].GridRect!);
+        h.Tap(icons[0].GridRect!);
+        h.Tap(icons[2].GridRect!);
         h.Seconds(0.3f);
         Assert.Equal(strip.imageSize * 1.25f, icons[2].GridRect!.SizeDelta.X, 2);
         Assert.Equal(strip.imageSize, icons[0].GridRect!.SizeDelta.X, 2);

@@ -47,7 +47,7 @@ public sealed class BonusOfferTests
         h.Seconds(0.2f);
         Assert.True(No.SceneObject.ActiveSelf);
 
-        UiProbe.Tap(h, No);
+        h.Tap(No);
         h.Frames(3);
         Assert.False(window.SceneObject.ActiveSelf);
         Assert.Contains(analytics, l => l.Contains("bonus_level_rw_rejected"));
@@ -69,7 +69,7 @@ public sealed class BonusOfferTests
         EventManager.RegisterHandler<BonusRewardedEvent>(_ => rewarded++);
         VideoOutcome.Prepare(ads, outcome);
 
-        UiProbe.Tap(h, Play);
+        h.Tap(Play);
         h.Frames(3);
         Assert.False(window.SceneObject.ActiveSelf);
         VideoOutcome.Answer(ads, outcome);

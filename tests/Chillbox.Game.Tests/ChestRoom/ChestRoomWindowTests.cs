@@ -20,16 +20,16 @@ public sealed class ChestRoomWindowTests
         EventManager.RegisterHandler<ChestLackOfKeysEvent>(_ => lack++);
         var chests = room.Grid!.spawnedChests;
 
-        UiProbe.Tap(h, Rect(chests[0]));
+        h.Tap(Rect(chests[0]));
         h.Seconds(0.8f);
-        UiProbe.Tap(h, Rect(chests[0]));
+        h.Tap(Rect(chests[0]));
         Assert.Equal(1, lack);
         Assert.Equal(2, Tavo.GetSystem<ChestRoomSystem>()!.KeyCount);
 
-        UiProbe.Tap(h, Rect(chests[1]));
-        UiProbe.Tap(h, Rect(chests[2]));
+        h.Tap(Rect(chests[1]));
+        h.Tap(Rect(chests[2]));
         h.Seconds(0.8f);
-        UiProbe.Tap(h, Rect(chests[3]));
+        h.Tap(Rect(chests[3]));
 
         Assert.Equal(2, lack);
         Assert.Equal(0, Tavo.GetSystem<ChestRoomSystem>()!.KeyCount);
@@ -44,7 +44,7 @@ public sealed class ChestRoomWindowTests
         var chests = room.Grid!.spawnedChests;
         for (var i = 0; i < 3; i++)
         {
-            UiProbe.Tap(h, Rect(chests[i]));
+            h.Tap(Rect(chests[i]));
         }
 
         // NOTE: past the continue button's arrival, so only steady frames are measured.
@@ -67,12 +67,7 @@ public sealed class ChestRoomWindowTests
         EventManager.RegisterHandler<ChestRoomOpenedEvent>(_ => opened = true);
         var room = Tavo.GetSystem<WindowSystem>()!.ForceGet<ChestRoomCanvas>()!;
         room.Appear(0f, 0.35f);
-        for (var i = 0; i < 600 && !opened; i++)
-        {
-            h.Frames(1);
-        }
-
-        Assert.True(opened);
+        h.RunUntil(() => opened, 600, "the chest room opens");
         return (h, room);
     }
 }

@@ -147,24 +147,18 @@ public class ContentReaderTests
     [Fact]
     public void A_folder_with_a_broken_file_reports_its_path_and_keeps_the_others()
     {
-        var root = Path.Combine(Path.GetTempPath(), "chillbox-content-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(ShippedContent.Folder, root);
-            System.IO.File.WriteAllText(Path.Combine(root, "levels", "rewardedBasketAllLeves", "05.json"), Level(TwoBoxes, """{"item": "Orange", "count": -1}"""));
-            Directory.CreateDirectory(Path.Combine(root, "levels", "extra"));
+        using var temp = new TempFolder();
+        var root = temp.Path;
+        CopyFolder(ShippedContent.Folder, root);
+        System.IO.File.WriteAllText(Path.Combine(root, "levels", "rewardedBasketAllLeves", "05.json"), Level(TwoBoxes, """{"item": "Orange", "count": -1}"""));
+        Directory.CreateDirectory(Path.Combine(root, "levels", "extra"));
 
-            var defs = ContentReader.Read(root);
+        var defs = ContentReader.Read(root);
 
-            Assert.Equal(2, defs.Errors.Count);
-            Assert.Contains(defs.Errors, e => e.File == "levels/rewardedBasketAllLeves/05.json" && e.Field == "baskets[0].count");
-            Assert.Contains(defs.Errors, e => e.File == "levels/extra" && e.Message.Contains("unknown level list"));
-            Assert.Equal(ShippedContent.Definitions.List(ContentReader.BasketList).Count - 1, defs.List(ContentReader.BasketList).Count);
-        }
-        finally
-        {
-            Directory.Delete(root, true);
-        }
+        Assert.Equal(2, defs.Errors.Count);
+        Assert.Contains(defs.Errors, e => e.File == "levels/rewardedBasketAllLeves/05.json" && e.Field == "baskets[0].count");
+        Assert.Contains(defs.Errors, e => e.File == "levels/extra" && e.Message.Contains("unknown level list"));
+        Assert.Equal(ShippedContent.Definitions.List(ContentReader.BasketList).Count - 1, defs.List(ContentReader.BasketList).Count);
     }
 
     private const string TwoBoxes = """{"size": [3, 3, 1], "slot": 0}, {"size": [2, 3, 1], "slot": 1}""";

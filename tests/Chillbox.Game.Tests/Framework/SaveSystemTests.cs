@@ -162,43 +162,37 @@ public sealed class SaveSystemTests
     [Fact]
     public void Writing_replaces_the_file_atomically_on_disk_and_a_failed_write_still_updates_the_backup()
     {
-        var dir = Directory.CreateTempSubdirectory("chillbox-save-").FullName;
-        try
-        {
-            var h = new GameHarness();
-            var disk = new Chillbox.Engine.Storage.DiskFileSystem();
-            var world = new Chillbox.Engine.World(new Chillbox.Engine.WorldServices { Files = disk, Prefs = h.Prefs, Log = h.World.Log });
-            world.App.PersistentDataPath = dir;
-            Tavo.Bind(world);
-            world.CreateObject("Tavo").AddComponent<Tavo>();
-            var save = Tavo.GetSystem<SaveSystem>()!;
-            var states = Tavo.GetSystem<GameStateSystem>()!;
-            var path = Path.Combine(dir, "Save.dat");
+        using var temp = new TempFolder();
+        var dir = temp.Path;
+        var h = new GameHarness();
+        var disk = new Chillbox.Engine.Storage.DiskFileSystem();
+        var world = new Chillbox.Engine.World(new Chillbox.Engine.WorldServices { Files = disk, Prefs = h.Prefs, Log = h.World.Log });
+        world.App.PersistentDataPath = dir;
+        Tavo.Bind(world);
+        world.CreateObject("Tavo").AddComponent<Tavo>();
+        var save = Tavo.GetSystem<SaveSystem>()!;
+        var states = Tavo.GetSystem<GameStateSystem>()!;
+        var path = Path.Combine(dir, "Save.dat");
 
-            save.SaveAll();
-            save.Write();
-            var first = File.ReadAllBytes(path);
-            states.GamesWon = 4;
-            save.SaveAll();
-            save.Write();
-            Assert.NotEqual(first, File.ReadAllBytes(path));
-            Assert.Equal(4, new SaveSerializer(typeof(GameStateSystem).Assembly).Deserialize(File.ReadAllBytes(path), SaveFormat.JSON)["Tavo.Game.GamesWon"]);
-            Assert.Equal(["Save.dat"], Directory.GetFiles(dir).Select(Path.GetFileName));
+        save.SaveAll();
+        save.Write();
+        var first = File.ReadAllBytes(path);
+        states.GamesWon = 4;
+        save.SaveAll();
+        save.Write();
+        Assert.NotEqual(first, File.ReadAllBytes(path));
+        Assert.Equal(4, new SaveSerializer(typeof(GameStateSystem).Assembly).Deserialize(File.ReadAllBytes(path), SaveFormat.JSON)["Tavo.Game.GamesWon"]);
+        Assert.Equal(["Save.dat"], Directory.GetFiles(dir).Select(Path.GetFileName));
 
-            // A folder where the file should be makes the write fail: the old data must survive in the backup.
-            File.Delete(path);
-            Directory.CreateDirectory(path);
-            states.GamesWon = 6;
-            save.SaveAll();
-            save.Write();
-            Assert.Contains(h.Log.Lines, l => l.Type == LogType.Warning && l.Message.StartsWith("Writing error: ", StringComparison.Ordinal));
-            var backup = new SaveSerializer(typeof(GameStateSystem).Assembly).Deserialize(Convert.FromBase64String(h.Prefs.GetString(BackupKey)), SaveFormat.JSON);
-            Assert.Equal(6, backup["Tavo.Game.GamesWon"]);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        // A folder where the file should be makes the write fail: the old data must survive in the backup.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        states.GamesWon = 6;
+        save.SaveAll();
+        save.Write();
+        Assert.Contains(h.Log.Lines, l => l.Type == LogType.Warning && l.Message.StartsWith("Writing error: ", StringComparison.Ordinal));
+        var backup = new SaveSerializer(typeof(GameStateSystem).Assembly).Deserialize(Convert.FromBase64String(h.Prefs.GetString(BackupKey)), SaveFormat.JSON);
+        Assert.Equal(6, backup["Tavo.Game.GamesWon"]);
     }
 
     [Fact]

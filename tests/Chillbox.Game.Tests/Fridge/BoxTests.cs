@@ -19,9 +19,9 @@ public sealed class BoxTests
         var flying = box.FlyingTransform;
         var start = flying.Position;
         var other = rig.Boxes[1].FlyingTransform.Position;
-        var starts = TouchField.Record<BoxControlInputEvent>();
-        var ready = TouchField.Record<BoxReadyEvent>();
-        var unready = TouchField.Record<BoxUnreadyEvent>();
+        var starts = EventRecord.Of<BoxControlInputEvent>();
+        var ready = EventRecord.Of<BoxReadyEvent>();
+        var unready = EventRecord.Of<BoxUnreadyEvent>();
 
         EventManager.Send(BoxOpenEvent.Create(box, rig.Grids[0]));
         Assert.Same(rig.Grids[0], Assert.Single(starts).BaseBoxGrid);
@@ -29,15 +29,15 @@ public sealed class BoxTests
         Assert.Empty(ready);
         f.Harness.Seconds(0.1f);
         Assert.Single(ready);
-        AssertNear(box.position, flying.Position);
+        Near.Equal(box.position, flying.Position);
         Assert.Equal(10f, flying.EulerAngles.Z, 2);
         Assert.False(box.pickCollider!.Enabled);
 
         EventManager.Send(BoxControlResetEvent.Create());
         f.Harness.Seconds(FridgeRig.TravelDuration + 0.05f);
         Assert.Equal(2, unready.Count);
-        AssertNear(start, flying.Position);
-        AssertNear(other, rig.Boxes[1].FlyingTransform.Position);
+        Near.Equal(start, flying.Position);
+        Near.Equal(other, rig.Boxes[1].FlyingTransform.Position);
         Assert.True(box.pickCollider.Enabled);
     }
 
@@ -50,8 +50,8 @@ public sealed class BoxTests
         var lockDisplay = new FakeLock();
         box.chainRenderController = lockDisplay;
         box.Initialize(true);
-        var starts = TouchField.Record<BoxControlInputEvent>();
-        var shut = TouchField.Record<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>();
+        var starts = EventRecord.Of<BoxControlInputEvent>();
+        var shut = EventRecord.Of<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>();
 
         EventManager.Send(BoxOpenEvent.Create(box, rig.Grids[0]));
         EventManager.Send(BoxOpenEvent.Create(box, rig.Grids[0]));
@@ -80,7 +80,7 @@ public sealed class BoxTests
         var rig = new FridgeRig(f);
         var box = rig.Boxes[1];
         box.Initialize(true);
-        var shut = TouchField.Record<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>();
+        var shut = EventRecord.Of<RewardedBoxAdNotReadyOrNotFullyWatchedEvent>();
 
         EventManager.Send(BoxOpenEvent.Create(box, rig.Grids[1]));
         Assert.Single(shut);
@@ -94,7 +94,7 @@ public sealed class BoxTests
         var f = new TouchField();
         var rig = new FridgeRig(f);
         rig.Boxes[1].Initialize(true);
-        var counts = TouchField.Record<GridCountEvent>();
+        var counts = EventRecord.Of<GridCountEvent>();
 
         rig.Grids[1].SetGrid(false);
         var count = Assert.Single(counts);
@@ -102,9 +102,6 @@ public sealed class BoxTests
         Assert.Equal(12, count.GridCount);
         Assert.True(count.IsRewarded);
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 
     private sealed class FakeLock : IRewardedVideoLock
     {

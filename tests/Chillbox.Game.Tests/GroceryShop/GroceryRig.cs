@@ -64,12 +64,7 @@ internal sealed class GroceryRig
     {
         var window = Windows.ForceGet<GroceryShopWindow>()!;
         window.Appear();
-        for (var i = 0; i < 60 && !window.IsVisible; i++)
-        {
-            H.Frames(1);
-        }
-
-        Assert.True(window.IsVisible);
+        H.RunUntil(() => window.IsVisible, 60, "the grocery shop shows");
         return window;
     }
 

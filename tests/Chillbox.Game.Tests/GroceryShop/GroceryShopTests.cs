@@ -72,7 +72,7 @@ public sealed class GroceryShopTests
         var cheap = window.cheapShopItem!;
         Assert.Equal(GroceryShopWindowTemplate.CHEAP_PRICE, cheap.price);
 
-        UiProbe.Tap(rig.H, cheap.GetComponent<RectTransform>()!);
+        rig.H.Tap(cheap.GetComponent<RectTransform>()!);
         Assert.False(cheap.IsInteractable);
         Assert.Empty(bought);
 
@@ -80,7 +80,7 @@ public sealed class GroceryShopTests
         Assert.True(cheap.IsInteractable);
         Assert.False(window.expensiveShopItem!.IsInteractable);
 
-        UiProbe.Tap(rig.H, cheap.GetComponent<RectTransform>()!);
+        rig.H.Tap(cheap.GetComponent<RectTransform>()!);
         Assert.Equal(["Tea Cheap"], bought);
         Assert.Equal([("GroceryShop_Tea", -100d, 0d)], money);
         Assert.Equal(0d, rig.Gold.Currency);
@@ -124,8 +124,8 @@ public sealed class GroceryShopTests
         var slot = window.rewardedShopItem!.GetComponent<RectTransform>()!;
         VideoOutcome.Prepare(rig.Ads, outcome);
 
-        UiProbe.Tap(rig.H, slot);
-        UiProbe.Tap(rig.H, slot);
+        rig.H.Tap(slot);
+        rig.H.Tap(slot);
         Assert.Equal(outcome == "unavailable" ? 0 : 1, rig.Ads.RewardedShown);
         VideoOutcome.Answer(rig.Ads, outcome);
         rig.H.Frames(1);

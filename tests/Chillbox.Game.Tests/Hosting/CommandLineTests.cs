@@ -51,20 +51,14 @@ public sealed class CommandLineTests
     [Fact]
     public void Program_exits_with_2_on_a_bad_command_line_or_script_and_0_for_help()
     {
-        var dir = Directory.CreateTempSubdirectory("chillbox-cli-").FullName;
-        try
-        {
-            var script = Path.Combine(dir, "bad.json");
-            File.WriteAllText(script, "[{\"tap\": \"middle\"}]");
-            Assert.Equal(0, Program.Main(["--help"]));
-            Assert.Equal(2, Program.Main(["--nope"]));
-            Assert.Equal(2, Program.Main(["--headless"]));
-            Assert.Equal(2, Program.Main(["--headless", "--script", script, "--data-dir", dir]));
-            Assert.Equal(2, Program.Main(["--headless", "--script", Path.Combine(dir, "missing.json"), "--data-dir", dir]));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var temp = new TempFolder();
+        var dir = temp.Path;
+        var script = Path.Combine(dir, "bad.json");
+        File.WriteAllText(script, "[{\"tap\": \"middle\"}]");
+        Assert.Equal(0, Program.Main(["--help"]));
+        Assert.Equal(2, Program.Main(["--nope"]));
+        Assert.Equal(2, Program.Main(["--headless"]));
+        Assert.Equal(2, Program.Main(["--headless", "--script", script, "--data-dir", dir]));
+        Assert.Equal(2, Program.Main(["--headless", "--script", Path.Combine(dir, "missing.json"), "--data-dir", dir]));
     }
 }

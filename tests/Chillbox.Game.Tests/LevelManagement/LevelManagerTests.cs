@@ -124,10 +124,8 @@ public sealed class LevelManagerTests
     {
         var h = new GameHarness();
         var (manager, catalogue) = Manager(h);
-        var loaded = new List<int>();
-        var rewarded = new List<bool>();
-        EventManager.RegisterHandler<LevelLoadUIGridEvent>(e => loaded.Add(e.BasketData.Count));
-        EventManager.RegisterHandler<IsRewardedBasketEvent>(e => rewarded.Add(e.IsRewardedBasket));
+        var loaded = EventRecord.Of<LevelLoadUIGridEvent, int>(e => e.BasketData.Count);
+        var rewarded = EventRecord.Of<IsRewardedBasketEvent, bool>(e => e.IsRewardedBasket);
         var level = Level(new BasketData(BasketTemplate(), catalogue[0], Small, 1, false), new BasketData(BasketTemplate(), catalogue[4], Tall, 1, true));
         level.LevelPrefab = ObjectTemplate.Create("level", w => w.CreateObject("level-content"));
 

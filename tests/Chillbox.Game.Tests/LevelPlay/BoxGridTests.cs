@@ -27,7 +27,7 @@ public sealed class BoxGridTests
         Assert.Equal(count, grid.GridCount);
         Assert.Equal(0, grid.FilledGridCount);
         Assert.Equal((rows, columns, layers), (grid.Rows, grid.Columns, grid.Layers));
-        AssertNear(new Vector3(startX, 0f, startZ), grid.gridStartPosition);
+        Near.Equal(new Vector3(startX, 0f, startZ), grid.gridStartPosition, 1e-5f);
         Assert.Same(grid, Assert.Single(ready).BaseBoxGrid);
     }
 
@@ -38,8 +38,8 @@ public sealed class BoxGridTests
         var grid = NewGrid(h, 3, 2, 2, 0.4f, 0f);
         grid.SetGrid(false);
 
-        AssertNear(new Vector3(0.4f, 0.5f, 0.2f), grid.grids[1, 2, 1].localGridPosition);
-        AssertNear(new Vector3(-0.4f, 0f, -0.2f), grid.grids[0, 0, 0].localGridPosition);
+        Near.Equal(new Vector3(0.4f, 0.5f, 0.2f), grid.grids[1, 2, 1].localGridPosition, 1e-5f);
+        Near.Equal(new Vector3(-0.4f, 0f, -0.2f), grid.grids[0, 0, 0].localGridPosition, 1e-5f);
     }
 
     [Fact]
@@ -244,7 +244,4 @@ public sealed class BoxGridTests
         EventManager.RegisterHandler<T>(list.Add);
         return list;
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }

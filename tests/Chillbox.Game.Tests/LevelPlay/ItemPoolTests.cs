@@ -37,10 +37,10 @@ public sealed class ItemPoolTests
         rig.Tap(box, 0, 0);
         var copy = Assert.Single(rig.Pool.SpawnedObjects);
         var s = item.Transform.LocalScale;
-        AssertNear(s / 3f, copy.Transform.LocalScale);
+        Near.Equal(s / 3f, copy.Transform.LocalScale, 1e-4f);
         rig.H.Seconds(0.3f);
 
-        AssertNear(new Vector3(s.X, heightFactor * s.Y, s.Z), copy.Transform.LocalScale);
+        Near.Equal(new Vector3(s.X, heightFactor * s.Y, s.Z), copy.Transform.LocalScale, 1e-4f);
         Assert.Equal(4, copy.ObjectID);
         Assert.Same(mesh, copy.SceneObject.GetComponentInChildren<MeshRenderer>()!.Mesh);
         Assert.Equal((2, 3, 1), (copy.widthCoordinates.Count, copy.lengthCoordinates.Count, copy.heightCoordinates.Count));
@@ -188,7 +188,4 @@ public sealed class ItemPoolTests
         Assert.Same(container, side.objectGridDataContainer);
         return side;
     }
-
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

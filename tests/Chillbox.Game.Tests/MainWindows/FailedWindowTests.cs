@@ -32,23 +32,14 @@ public sealed class FailedWindowTests
         Assert.Equal("关卡1", window.levelFailedText!.Value);
 
         var retry = window.SceneObject.GetComponentInChildren<Button>()!.GetComponent<RectTransform>()!;
-        Tap(h, retry);
+        h.Tap(retry);
         Assert.True(window.blockerGameObject!.ActiveSelf);
-        Tap(h, retry);
+        h.Tap(retry);
         h.Frames(80);
 
         Assert.Equal(["L1", "L1"], spawned);
         Assert.True(states.CurrentGameState is GameReadyState);
         Assert.False(window.SceneObject.ActiveSelf);
-    }
-
-    private static void Tap(GameHarness h, RectTransform button)
-    {
-        var centre = button.ScreenRect.Center;
-        h.World.Pointer.Press(centre);
-        h.Frames(1);
-        h.World.Pointer.Release(centre);
-        h.Frames(1);
     }
 
     private sealed class CountingSpawner : LevelDataSpawnController

@@ -20,7 +20,7 @@ public sealed class WindowCycleTests
 
         window.Disappear();
         Assert.False(window.CanvasGroup!.BlocksRaycasts);
-        UiProbe.Tap(h, under.Rect);
+        h.Tap(under.Rect);
         Assert.Equal(1, under.Button.ClickCount);
         h.Frames(3);
         Assert.False(window.IsVisible);
@@ -28,7 +28,7 @@ public sealed class WindowCycleTests
 
         window.Appear();
         Assert.True(window.CanvasGroup.BlocksRaycasts);
-        UiProbe.Tap(h, under.Rect);
+        h.Tap(under.Rect);
         Assert.Equal(1, under.Button.ClickCount);
         h.Frames(3);
         Assert.True(window.IsVisible);

@@ -99,7 +99,7 @@ public sealed class InterstitalManagerTests
         Tavo.GetSystem<LevelSystem>()!.SetLevelIndex(level);
         Tavo.GetSystem<RemoteConfigurationSystem>()!.IsBoxTappedInterActive = new InterstitialShowValues(trigger, 30);
         var manager = field.World.CreateObject("Inter").AddComponent<InterstitalManager>();
-        var requests = TouchField.Record<ShowInterstitialAdEvent>();
+        var requests = EventRecord.Of<ShowInterstitialAdEvent>();
         field.LoadLevel();
         field.Harness.Frames(1);
         return (field, manager, requests);
@@ -110,12 +110,5 @@ public sealed class InterstitalManagerTests
     private static void Tap(BoxConroller box) => EventManager.Send(BoxControlInputEvent.Create(box, null));
 
     /// <summary>A press and release on the input surface, away from anything.</summary>
-    private static void Touch(TouchField field)
-    {
-        var p = new Vector2(10f, 10f);
-        field.World.Pointer.Press(p);
-        field.Harness.Frames(1);
-        field.World.Pointer.Release(p);
-        field.Harness.Frames(1);
-    }
+    private static void Touch(TouchField field) => field.Harness.Tap(new Vector2(10f, 10f));
 }

@@ -47,28 +47,22 @@ public sealed class PublisherSettingsTests
     [Fact]
     public void A_bad_key_is_reported_without_its_value_and_a_missing_file_gives_empty_values()
     {
-        var dir = Directory.CreateTempSubdirectory("chillbox-publisher-").FullName;
-        try
-        {
-            var log = new Log();
-            var sink = new RecordingLogSink();
-            log.AddSink(sink);
-            Assert.Same(PublisherSettings.Empty, PublisherSettings.Load(Path.Combine(dir, PublisherSettings.FileName), log));
+        using var temp = new TempFolder();
+        var dir = temp.Path;
+        var log = new Log();
+        var sink = new RecordingLogSink();
+        log.AddSink(sink);
+        Assert.Same(PublisherSettings.Empty, PublisherSettings.Load(Path.Combine(dir, PublisherSettings.FileName), log));
 
-            var secret = new string('s', 85) + "!";
-            var path = Path.Combine(dir, PublisherSettings.FileName);
-            File.WriteAllText(path, $$"""{"sdkKey": "{{secret}}", "mediationPlatform": "M"}""");
-            var s = PublisherSettings.Load(path, log);
+        var secret = new string('s', 85) + "!";
+        var path = Path.Combine(dir, PublisherSettings.FileName);
+        File.WriteAllText(path, $$"""{"sdkKey": "{{secret}}", "mediationPlatform": "M"}""");
+        var s = PublisherSettings.Load(path, log);
 
-            Assert.Equal(("", "M"), (s.SdkKey, s.MediationPlatform));
-            var warning = Assert.Single(sink.Lines);
-            Assert.Equal(LogType.Warning, warning.Type);
-            Assert.StartsWith(path + ": field 'sdkKey'", warning.Message, StringComparison.Ordinal);
-            Assert.DoesNotContain(secret, warning.Message, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(("", "M"), (s.SdkKey, s.MediationPlatform));
+        var warning = Assert.Single(sink.Lines);
+        Assert.Equal(LogType.Warning, warning.Type);
+        Assert.StartsWith(path + ": field 'sdkKey'", warning.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(secret, warning.Message, StringComparison.Ordinal);
     }
 }

@@ -106,25 +106,19 @@ public sealed class RemoteConfigurationTests
     [Fact]
     public void A_remote_config_file_that_is_not_json_is_reported_once_by_path_and_ignored()
     {
-        var dir = Directory.CreateTempSubdirectory("chillbox-remote-").FullName;
-        try
-        {
-            var bad = Path.Combine(dir, "bad.json");
-            var good = Path.Combine(dir, "good.json");
-            File.WriteAllText(bad, "{ nope");
-            File.WriteAllText(good, "{\"rate_us_level\": \"7\", \"zoning\": \"true\", \"basket_ui\": 3}");
-            var h = new GameHarness();
-            var values = new JsonFileRemoteConfigValues([bad, good, Path.Combine(dir, "missing.json")], h.World.Log);
-            Assert.Single(h.Log.Lines, l => l.Message.Contains(bad, StringComparison.Ordinal));
-            Assert.Equal(7, values.GetInt("rate_us_level", 0));
-            Assert.True(values.GetBool("zoning", false));
-            Assert.False(values.GetBool("basket_ui", false));
-            Assert.Equal(9, values.GetInt("absent", 9));
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var temp = new TempFolder();
+        var dir = temp.Path;
+        var bad = Path.Combine(dir, "bad.json");
+        var good = Path.Combine(dir, "good.json");
+        File.WriteAllText(bad, "{ nope");
+        File.WriteAllText(good, "{\"rate_us_level\": \"7\", \"zoning\": \"true\", \"basket_ui\": 3}");
+        var h = new GameHarness();
+        var values = new JsonFileRemoteConfigValues([bad, good, Path.Combine(dir, "missing.json")], h.World.Log);
+        Assert.Single(h.Log.Lines, l => l.Message.Contains(bad, StringComparison.Ordinal));
+        Assert.Equal(7, values.GetInt("rate_us_level", 0));
+        Assert.True(values.GetBool("zoning", false));
+        Assert.False(values.GetBool("basket_ui", false));
+        Assert.Equal(9, values.GetInt("absent", 9));
     }
     [Theory]
     [InlineData("""{"TriggerAd":true,"TimerDuration":12}""", true, 12)]

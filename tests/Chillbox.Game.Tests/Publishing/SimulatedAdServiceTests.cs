@@ -53,7 +53,7 @@ public sealed class SimulatedAdServiceTests
         h.Seconds(seconds);
         if (close)
         {
-            Press(h, ads.CloseButton!);
+            h.Tap(ads.CloseButton!);
         }
 
         Assert.Equal(result == null ? [] : [result], seen);
@@ -75,7 +75,7 @@ public sealed class SimulatedAdServiceTests
         Assert.Equal("Close in 1 s", ads.CountdownText);
         Assert.Null(ads.CloseButton);
         h.Seconds(1f);
-        Press(h, ads.CloseButton!);
+        h.Tap(ads.CloseButton!);
 
         Assert.Equal(["shown", "dismissed"], seen);
         Assert.False(ads.IsShowing);
@@ -99,12 +99,4 @@ public sealed class SimulatedAdServiceTests
         return seen;
     }
 
-    private static void Press(GameHarness h, Chillbox.Engine.UI.RectTransform button)
-    {
-        var centre = button.ScreenRect.Center;
-        h.World.Pointer.Press(centre);
-        h.Frames(1);
-        h.World.Pointer.Release(centre);
-        h.Frames(1);
-    }
 }

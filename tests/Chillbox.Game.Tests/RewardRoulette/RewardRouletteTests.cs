@@ -199,11 +199,7 @@ public sealed class RewardRouletteTests
         rig.H.Seconds(2.8f);
         Assert.True(next.SceneObject.ActiveInHierarchy);
 
-        var centre = next.ScreenRect.Center;
-        rig.World.Pointer.Press(centre);
-        rig.H.Frames(1);
-        rig.World.Pointer.Release(centre);
-        rig.H.Frames(1);
+        rig.H.Tap(next);
         Assert.True(rig.Won.blockerGameObject!.ActiveSelf);
         rig.H.Seconds(1f);
 

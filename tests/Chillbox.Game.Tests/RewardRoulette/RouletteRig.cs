@@ -60,12 +60,7 @@ internal sealed class RouletteRig
     public RouletteRig Start()
     {
         Won.Appear();
-        for (var i = 0; i < 600 && !Panel.SceneObject.ActiveSelf; i++)
-        {
-            H.Frames(1);
-        }
-
-        Assert.True(Panel.SceneObject.ActiveSelf);
+        H.RunUntil(() => Panel.SceneObject.ActiveSelf, 600, "the roulette shows");
         return this;
     }
 

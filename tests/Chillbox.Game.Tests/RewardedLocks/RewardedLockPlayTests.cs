@@ -15,9 +15,8 @@ public sealed class RewardedLockPlayTests
     public void The_locked_box_of_level_four_opens_by_a_finished_video_and_otherwise_stays_locked_while_box_zero_opens(SimulatedAdOutcome ads, int opened)
     {
         using var run = new ScriptRun("rewarded-box.json", level: 4, ads: ads);
-        var flown = new List<Tavorin.Fridge.Boxes.BoxConroller>();
+        var flown = EventRecord.Of<Tavorin.Inputs.Events.BoxControlInputEvent, Tavorin.Fridge.Boxes.BoxConroller>(e => e.BoxController!);
         var ready = 0;
-        EventManager.RegisterHandler<Tavorin.Inputs.Events.BoxControlInputEvent>(e => flown.Add(e.BoxController!));
         EventManager.RegisterHandler<BoxReadyEvent>(_ => ready++);
 
         run.PlayToEnd();

@@ -12,10 +12,8 @@ public sealed class ScoreSystemTests
     public void Adding_keeps_the_previous_final_and_best_scores_never_goes_below_zero_and_announces_new_bests_only()
     {
         _ = new GameHarness();
-        var added = new List<Scores>();
-        var best = new List<Scores>();
-        EventManager.RegisterHandler<ScoreAddedEvent>(e => added.Add(e.Scores));
-        EventManager.RegisterHandler<ScoreNewBestEvent>(e => best.Add(e.Scores));
+        var added = EventRecord.Of<ScoreAddedEvent, Scores>(e => e.Scores);
+        var best = EventRecord.Of<ScoreNewBestEvent, Scores>(e => e.Scores);
         var scores = Tavo.GetSystem<ScoreSystem>()!;
 
         scores.Add(30);

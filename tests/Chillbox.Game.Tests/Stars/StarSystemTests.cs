@@ -101,10 +101,5 @@ public sealed class StarSystemTests
         Assert.Equal(0.5f, system.CurrentProgressInLevel);
     }
 
-    private static List<StarProgressUpdateEvent> Record()
-    {
-        var sent = new List<StarProgressUpdateEvent>();
-        EventManager.RegisterHandler<StarProgressUpdateEvent>(sent.Add);
-        return sent;
-    }
+    private static List<StarProgressUpdateEvent> Record() => EventRecord.Of<StarProgressUpdateEvent>();
 }

@@ -9,7 +9,7 @@ namespace Chillbox.Game.Tests.Support;
 /// A fresh world bound to the hub, with in-memory files and preferences that can outlive it, so a test
 /// can "restart the game" over the same storage.
 /// </summary>
-public sealed class GameHarness
+public sealed class GameHarness : IFrameStepper
 {
     public const float Dt = 1f / 60f;
 

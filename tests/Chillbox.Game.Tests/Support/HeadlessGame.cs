@@ -7,7 +7,7 @@ using Tavorin.LevelPlay.LevelManagement;
 namespace Chillbox.Game.Tests.Support;
 
 /// <summary>The real game run headless in this process, stepped frame by frame, with pointer steps aimed at script targets.</summary>
-internal sealed class HeadlessGame : IDisposable
+internal sealed class HeadlessGame : IDisposable, IFrameStepper
 {
     private readonly GameSession session;
     private readonly GameTargetResolver targets = new();
@@ -36,14 +36,6 @@ internal sealed class HeadlessGame : IDisposable
     public Vector2 At(string name, params (string Key, int Value)[] numbers) =>
         targets.Resolve(World, new ScriptTarget(name, numbers.ToDictionary(n => n.Key, n => n.Value))) ?? throw new InvalidOperationException($"{name} is not on screen");
 
-    public void Tap(Vector2 p)
-    {
-        World.Pointer.Press(p);
-        Frames(1);
-        World.Pointer.Release(p);
-        Frames(1);
-    }
-
     public void Hover(Vector2 p)
     {
         World.Pointer.Move(p);
@@ -54,9 +46,9 @@ internal sealed class HeadlessGame : IDisposable
     public void OpenBox(int box)
     {
         Frames(60);
-        Tap(At("fridge"));
+        this.Tap(At("fridge"));
         Frames(60);
-        Tap(At("box", ("index", box)));
+        this.Tap(At("box", ("index", box)));
         Frames(60);
     }
 

@@ -25,14 +25,4 @@ internal static class UiProbe
         Hover(h, rects);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
-
-    /// <summary>Presses and releases the pointer on the middle of a rect, a frame apart.</summary>
-    public static void Tap(GameHarness h, RectTransform rect)
-    {
-        var centre = rect.ScreenRect.Center;
-        h.World.Pointer.Press(centre);
-        h.Frames(1);
-        h.World.Pointer.Release(centre);
-        h.Frames(1);
-    }
 }

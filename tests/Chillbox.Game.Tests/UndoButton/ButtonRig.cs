@@ -110,14 +110,7 @@ internal sealed class ButtonRig : IEventTap
     }
 
     /// <summary>Presses and releases the pointer on the middle of a button as last laid out.</summary>
-    public void Tap(RectTransform button)
-    {
-        var centre = button.ScreenRect.Center;
-        World.Pointer.Press(centre);
-        H.Frames(1);
-        World.Pointer.Release(centre);
-        H.Frames(1);
-    }
+    public void Tap(RectTransform button) => H.Tap(button);
 
     /// <summary>The button rests at anchored x 0 (in) or its width plus the margin (out).</summary>
     public static bool IsIn(RectTransform button) => MathF.Abs(button.AnchoredPosition.X) < 0.01f;

@@ -1,4 +1,4 @@
-namespace Chillbox.Engine.Tests.Storage;
+namespace Chillbox.Tests.Steps;
 
 /// <summary>A fresh folder under the system temp folder, removed when the test ends.</summary>
 public sealed class TempFolder : IDisposable
