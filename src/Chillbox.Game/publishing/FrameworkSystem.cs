@@ -165,17 +165,17 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         var config = Tavo.GetSystem<RemoteConfigurationSystem>()!;
 
         interstitialStartLevel = remote.GetInt("interstitial_start_level", 1);
-        config.RateUsLevel = remote.GetInt("rate_us_level", 2);
+        config.RateUsLevel = remote.GetInt("rate_us_level", RemoteConfigurationSystem.AbsentRateUsLevel);
         config.SetStarRatios(remote.Get("star_panel_ratio", ""));
         config.GroceryItemsJson = remote.Get("grocery_shop_items", RemoteConfigurationSystem.BuiltInGroceryItems);
-        config.GroceryShopStartLevel = remote.GetInt("grocery_shop_start_level", 2);
+        config.GroceryShopStartLevel = remote.GetInt("grocery_shop_start_level", RemoteConfigurationSystem.AbsentGroceryShopStartLevel);
         config.ShowNoInternetConnection = remote.GetBool("show_no_internet_connection", true);
         config.EasyInput = remote.GetBool("collider_input", false);
         config.ImprovedInput = remote.GetBool("improved_middle_input", false);
         config.InputHelp = remote.GetBool("input_help", true);
         config.SetUndoCost(remote.Get("undo_button_cost", ""));
-        config.InitialUndoCount = remote.GetInt("initial_undo_count", 5);
-        config.RewardedUndoCount = remote.GetInt("rewarded_undo_count", 5);
+        config.InitialUndoCount = remote.GetInt("initial_undo_count", RemoteConfigurationSystem.AbsentInitialUndoCount);
+        config.RewardedUndoCount = remote.GetInt("rewarded_undo_count", RemoteConfigurationSystem.AbsentRewardedUndoCount);
         config.UIImage = remote.GetBool("basket_ui", false);
         config.IconGrid = remote.GetBool("icon_grid", false);
         config.BonusLevel = remote.GetBool("bonus_level", false);
@@ -194,7 +194,7 @@ public sealed class FrameworkSystem : BaseSystem<FrameworkSystem>
         interstitialShowValuesArray[5] = config.SetBoxResetInter(remote.Get("shelf_tapped_inter_values", AbsentInterstitialValues));
         config.SetChestRoom(remote.Get("chest_room_activity", AbsentChestRoom));
         config.SetChestRoomValues(remote.Get("chest_room_values", AbsentChestRoomValues));
-        config.NoThanksAppearDuration = remote.GetFloat("no_thanks_appear_duration", 2f);
+        config.NoThanksAppearDuration = remote.GetFloat("no_thanks_appear_duration", RemoteConfigurationSystem.AbsentNoThanksAppearDuration);
         Tavo.GetSystem<LevelSystem>()?.SetAllLevels(remote.GetBool("rewarded_basket_levels", false));
     }
 

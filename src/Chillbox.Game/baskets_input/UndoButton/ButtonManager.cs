@@ -90,6 +90,7 @@ public class ButtonManager : PlayingCanvasButton
     private CurrencyPanelHandler? currencyPanel;
     private InputManager? inputManager;
     private RemoteConfigurationSystem? remoteConfig;
+    private SaveSystem? saveSystem;
     private Routine? boxResetRoutine;
     private Action? sendToggleTweenComplete;
     private Action? hideCostText;
@@ -100,8 +101,8 @@ public class ButtonManager : PlayingCanvasButton
     public int tryCount
 #pragma warning restore IDE1006
     {
-        get => Tavo.GetSystem<SaveSystem>()?.Get(UNDO_COUNT_KEY, Remote?.InitialUndoCount ?? 5) ?? 0;
-        set => Tavo.GetSystem<SaveSystem>()?.Set(UNDO_COUNT_KEY, value);
+        get => Save?.Get(UNDO_COUNT_KEY, Remote?.InitialUndoCount ?? RemoteConfigurationSystem.AbsentInitialUndoCount) ?? 0;
+        set => Save?.Set(UNDO_COUNT_KEY, value);
     }
 
     /// <summary>Take-out mode has a price (free stock, then coins, then a video).</summary>
@@ -122,6 +123,8 @@ public class ButtonManager : PlayingCanvasButton
     }
 
     private RemoteConfigurationSystem? Remote => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
+
+    private SaveSystem? Save => saveSystem ??= Tavo.GetSystem<SaveSystem>();
 
     private double Coins => currencyData?.Currency ?? 0d;
 
@@ -231,7 +234,7 @@ public class ButtonManager : PlayingCanvasButton
     {
         base.OnRewardedVideoSucess();
         ActivateButton(true);
-        tryCount += Remote?.RewardedUndoCount ?? 5;
+        tryCount += Remote?.RewardedUndoCount ?? RemoteConfigurationSystem.AbsentRewardedUndoCount;
         ShowFreeStockDisplay();
         KillToggleTweens();
         SwitchOn();
@@ -264,7 +267,7 @@ public class ButtonManager : PlayingCanvasButton
     protected override void InternalInitiaize()
     {
         var cost = Remote?.UndoButtonCost;
-        undoButtonCost = cost?.buttonCost ?? 10;
+        undoButtonCost = cost?.buttonCost ?? RemoteConfigurationSystem.AbsentUndoButtonCost;
         currencyData = Tavo.GetSystem<CurrencySystem>()?.GetCurrency(CurrencySystem.GOLD);
         isLevelEndPending = false;
         if (IsUndoCostMoney)
@@ -399,7 +402,7 @@ public class ButtonManager : PlayingCanvasButton
     {
         SetActive(toggleVideoImage, true);
         SetActive(toggleMoneyImage, false);
-        ShowNumber(toggleButtonTextPositionOnMoney, Remote?.RewardedUndoCount ?? 5);
+        ShowNumber(toggleButtonTextPositionOnMoney, Remote?.RewardedUndoCount ?? RemoteConfigurationSystem.AbsentRewardedUndoCount);
         EventManager.Send(UndoButtonRwAppearedEvent.Create());
     }
 

@@ -20,7 +20,7 @@ public class BonusLevelButton : Component
 
     private IEnumerator ShowNoButtonLater()
     {
-        yield return new WaitForSeconds(Tavo.GetSystem<RemoteConfigurationSystem>()?.NoThanksAppearDuration ?? 2f);
+        yield return new WaitForSeconds(Tavo.GetSystem<RemoteConfigurationSystem>()?.NoThanksAppearDuration ?? RemoteConfigurationSystem.AbsentNoThanksAppearDuration);
         noButton?.SceneObject.SetActive(true);
     }
 }

@@ -80,6 +80,10 @@ public sealed class RewardRoluettePanel : Component
     private Action<bool>? onRewardedReady;
     private Action? onVideoSuccess;
     private Action? onVideoFailure;
+    private RemoteConfigurationSystem? remoteConfig;
+    private LevelSystem? levelSystem;
+    private VibrationSystem? vibrationSystem;
+    private SoundSystem? soundSystem;
 
     /// <summary>The band under the needle (1 until the needle first enters one).</summary>
     public float CurrentMultiplier => currentMultiplier;
@@ -91,7 +95,13 @@ public sealed class RewardRoluettePanel : Component
 
     private IWindow? Window => window ??= SceneObject.GetComponentInParent<IWindow>();
 
-    private RemoteConfigurationSystem? Config => Tavo.GetSystem<RemoteConfigurationSystem>();
+    private RemoteConfigurationSystem? Config => remoteConfig ??= Tavo.GetSystem<RemoteConfigurationSystem>();
+
+    private LevelSystem? Levels => levelSystem ??= Tavo.GetSystem<LevelSystem>();
+
+    private VibrationSystem? Vibration => vibrationSystem ??= Tavo.GetSystem<VibrationSystem>();
+
+    private SoundSystem? Sounds => soundSystem ??= Tavo.GetSystem<SoundSystem>();
 
     private CurrencyData? Gold => currencyData ??= Tavo.GetSystem<CurrencySystem>()?.GetCurrency(CurrencySystem.GOLD);
 
@@ -190,11 +200,11 @@ public sealed class RewardRoluettePanel : Component
     /// <summary>Stores the window's completion handler and chains what follows it, decided now: the next level or the grocery shop.</summary>
     public void SetOnCompletedCallback(Action<bool> callback)
     {
-        var levels = Tavo.GetSystem<LevelSystem>();
-        var startLevel = Config?.GroceryShopStartLevel ?? 2;
+        var levels = Levels;
+        var startLevel = Config?.GroceryShopStartLevel ?? RemoteConfigurationSystem.AbsentGroceryShopStartLevel;
         var nextLevel = startLevel >= (levels?.HighestLevelNumber ?? 1) || levels?.CurrentLevel is BonusLevelData || !IsGroceryOfferAvailable();
         onCompletedCallback = nextLevel
-            ? callback + (_ => Tavo.GetSystem<LevelSystem>()?.ConfigureAndLoadLevel())
+            ? callback + (_ => Levels?.ConfigureAndLoadLevel())
             : callback + (_ => ShowGroceryShop());
     }
 
@@ -302,10 +312,10 @@ public sealed class RewardRoluettePanel : Component
 
         if (currentMultiplier != currentMultiplierCheck)
         {
-            Tavo.GetSystem<VibrationSystem>()?.TriggerLight();
+            Vibration?.TriggerLight();
 
             // NOTE: on the desktop, where nothing buzzes, the needle ticks audibly as it enters a band.
-            Tavo.GetSystem<SoundSystem>()?.PlayUI(null, GameSounds.ROULETTE_TICK);
+            Sounds?.PlayUI(null, GameSounds.ROULETTE_TICK);
             currentMultiplierCheck = currentMultiplier;
         }
     }
@@ -350,7 +360,7 @@ public sealed class RewardRoluettePanel : Component
 
     private IEnumerator ShowGetButton()
     {
-        yield return new WaitForSeconds(Config?.NoThanksAppearDuration ?? 2f);
+        yield return new WaitForSeconds(Config?.NoThanksAppearDuration ?? RemoteConfigurationSystem.AbsentNoThanksAppearDuration);
         var rect = getButtonRect;
         if (rect == null)
         {

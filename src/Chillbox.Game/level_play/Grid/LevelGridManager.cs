@@ -42,6 +42,8 @@ public class LevelGridManager : Component
     /// <summary>The last winnable state announced; null before the first recount.</summary>
     public bool? IsWinnable { get; private set; }
 
+    private GameStateSystem? GameState => gameStateSystem ??= Tavo.GetSystem<GameStateSystem>();
+
     private LevelSystem? Levels => levelSystem ??= Tavo.GetSystem<LevelSystem>();
 
     private RemoteConfigurationSystem? RemoteConfig => remoteConfigurationSystem ??= Tavo.GetSystem<RemoteConfigurationSystem>();
@@ -115,10 +117,11 @@ public class LevelGridManager : Component
     /// <summary>Fill share shown to the level-end button: filled over all non-rewarded cells.</summary>
     protected virtual float CurrentProgress() => allLevelGrids == 0 ? 0f : (float)filledLevelGrids / allLevelGrids;
 
+    // NOTE: looked up as the grid wakes, so the game state exists (and listens) before the level's first events.
     protected override void Awake()
     {
-        gameStateSystem = Tavo.GetSystem<GameStateSystem>();
-        levelSystem = Tavo.GetSystem<LevelSystem>();
+        _ = GameState;
+        _ = Levels;
     }
 
     protected override void OnEnable()
@@ -166,7 +169,7 @@ public class LevelGridManager : Component
     {
         EventManager.Send(LevelEndButtonEvent.Create(CurrentProgress()));
         IsWon = true;
-        (gameStateSystem ?? Tavo.GetSystem<GameStateSystem>())?.WinGame();
+        GameState?.WinGame();
         allLevelGrids = 0;
     }
 

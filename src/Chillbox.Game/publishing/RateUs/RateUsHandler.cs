@@ -28,7 +28,7 @@ public sealed class RateUsHandler : Component
 
     private void OnRequestRateUs(RequestRateUsEvent e)
     {
-        if (Levels?.HighestLevelNumber == (Remote?.RateUsLevel ?? 2) + 1)
+        if (Levels?.HighestLevelNumber == (Remote?.RateUsLevel ?? RemoteConfigurationSystem.AbsentRateUsLevel) + 1)
         {
             TryToShow();
         }

@@ -31,14 +31,23 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
     /// <summary>Longest structured remote value parsed; the documents are a few hundred characters.</summary>
     public const int MaxValueLength = 256 * 1024;
 
+    // NOTE: the values taken when a key is not delivered, and by readers when no configuration is at hand.
+    public const int AbsentRateUsLevel = 2;
+    public const int AbsentGroceryShopStartLevel = 2;
+    public const int AbsentInitialUndoCount = 5;
+    public const int AbsentRewardedUndoCount = 5;
+    public const int AbsentUndoButtonCost = 10;
+    public const float AbsentNoThanksAppearDuration = 2f;
+    public const int BuiltInLevelCurrencyEarn = 100;
+
     private string groceryItemsJson = BuiltInGroceryItems;
     private GroceryItems? groceryItems;
 
-    public int RateUsLevel { get; set; } = 2;
+    public int RateUsLevel { get; set; } = AbsentRateUsLevel;
 
     public int[] StarRatios { get; set; } = [50, 75, 100];
 
-    public int GroceryShopStartLevel { get; set; } = 2;
+    public int GroceryShopStartLevel { get; set; } = AbsentGroceryShopStartLevel;
 
     public bool ShowNoInternetConnection { get; set; } = true;
 
@@ -48,11 +57,11 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
 
     public bool InputHelp { get; set; } = true;
 
-    public UndoButtonCost UndoButtonCost { get; set; } = new(false, 10, true, 5);
+    public UndoButtonCost UndoButtonCost { get; set; } = new(false, AbsentUndoButtonCost, true, 5);
 
-    public int InitialUndoCount { get; set; } = 5;
+    public int InitialUndoCount { get; set; } = AbsentInitialUndoCount;
 
-    public int RewardedUndoCount { get; set; } = 5;
+    public int RewardedUndoCount { get; set; } = AbsentRewardedUndoCount;
 
     public bool UIImage { get; set; }
 
@@ -92,7 +101,7 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
     public float NoThanksAppearDuration { get; set; } = 3.4f;
 
     /// <summary>Coins earned per won level (no remote key).</summary>
-    public int LevelCurrencyEarn { get; set; } = 100;
+    public int LevelCurrencyEarn { get; set; } = BuiltInLevelCurrencyEarn;
 
     /// <summary>The publisher's privacy-policy address (a setting, no remote key).</summary>
     public string PrivacyPolicy { get; set; } = "https://chillbox.invalid/privacy";
@@ -167,7 +176,7 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
         StarRatios = record.StarRatios;
     }
 
-    public void SetUndoCost(string? text) => Assign(TryGetJson(text, new UndoButtonCost(false, 10, false, 5)), v => UndoButtonCost = v);
+    public void SetUndoCost(string? text) => Assign(TryGetJson(text, new UndoButtonCost(false, AbsentUndoButtonCost, false, 5)), v => UndoButtonCost = v);
 
     public void SetChestRoom(string? text) => Assign(TryGetJson(text, new ChestRoom(true, 2, 2, true, 3, 2)), v => IsChestRoomActive = v);
 

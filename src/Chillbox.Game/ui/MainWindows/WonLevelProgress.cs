@@ -17,7 +17,7 @@ public static class WonLevelProgress
     public static int Percent(float progress) => Floor(progress * 100.0);
 
     /// <summary>The coins the level earns: floor(progress × the coins per level).</summary>
-    public static int BaseReward(float progress, RemoteConfigurationSystem? config) => Floor(progress * (double)(config?.LevelCurrencyEarn ?? 100));
+    public static int BaseReward(float progress, RemoteConfigurationSystem? config) => Floor(progress * (double)(config?.LevelCurrencyEarn ?? RemoteConfigurationSystem.BuiltInLevelCurrencyEarn));
 
     private static int Floor(double value) => (int)Math.Floor(value + FLOOR_EPSILON);
 }
