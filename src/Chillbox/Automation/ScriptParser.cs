@@ -85,7 +85,8 @@ public static class ScriptParser
             "tap" => Pointer(ScriptStepKind.Tap, p, n),
             "screenshot" => new ScriptStep(ScriptStepKind.Screenshot, n) { Path = FileName(p) },
             "notification" => Notification(p, n),
-            _ => throw new FormatException($"unknown step '{p.Name}' (known: frames, wait, press, drag, release, tap, screenshot, notification)."),
+            "emoji" => Pointer(ScriptStepKind.Emoji, p, n),
+            _ => throw new FormatException($"unknown step '{p.Name}' (known: frames, wait, press, drag, release, tap, screenshot, notification, emoji)."),
         };
     }
 

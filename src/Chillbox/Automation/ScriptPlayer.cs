@@ -1,5 +1,8 @@
 using System.Numerics;
 using Chillbox.Engine;
+using Tavorin.LevelPlay.Grid;
+using Tavorin.Systems;
+using Tavorin.UI.Feedbacks;
 
 namespace Chillbox.Automation;
 
@@ -58,6 +61,13 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
                 case ScriptStepKind.Notification:
                     OpenNotification(step);
                     return null;
+                case ScriptStepKind.Emoji:
+                    if (PointFor(step) is { } at)
+                    {
+                        ShowEmoji(step, at);
+                    }
+
+                    return null;
                 default:
                     if (PointFor(step) is { } p)
                     {
@@ -85,6 +95,28 @@ public sealed class ScriptPlayer(World world, IReadOnlyList<ScriptStep> steps, I
         {
             world.Log.Warning($"Script step {step.Line}: no push service to open the notification; step skipped.");
         }
+    }
+
+    /// <summary>An emoji pop-up at a screen point, with the praise pop-up's settings; the face a target's "face" number names, or a random one.</summary>
+    private void ShowEmoji(ScriptStep step, Vector2 at)
+    {
+        var feedback = Tavo.GetSystem<FeedbackSystem>()?.Create<EmojiFeedback>();
+        if (feedback == null)
+        {
+            return;
+        }
+
+        if (step.Target != null && step.Target.Numbers.TryGetValue("face", out var face))
+        {
+            feedback.SetEmojiType((EmojiType)face);
+        }
+        else
+        {
+            feedback.RandomEmoji();
+        }
+
+        feedback.AppearPosition = new Vector3(at, 0f);
+        feedback.SetRotationAngle(BaseBoxGrid.PRAISE_ANGLE).SetDuration(BaseBoxGrid.PRAISE_DURATION).Appear();
     }
 
     private Vector2? PointFor(ScriptStep step)

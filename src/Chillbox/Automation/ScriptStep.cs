@@ -12,6 +12,7 @@ public enum ScriptStepKind
     Tap,
     Screenshot,
     Notification,
+    Emoji,
 }
 
 /// <summary>

@@ -8,12 +8,12 @@ using Tavorin.UI.Windows;
 
 namespace Tavorin.UI.Feedbacks;
 
-/// <summary>Makes praise pop-ups from their templates through the object pool, on the static main canvas.</summary>
+/// <summary>Makes praise and emoji pop-ups from their templates through the object pool, on the static main canvas.</summary>
 public sealed class FeedbackSystem : BaseSystem<FeedbackSystem>
 {
     public const string MISSING_PREFAB = "Feedback prefab can not be found on feedbackPrefabs List. Please add prefab to list on FeedbackService!";
 
-    public List<FeedbackTemplate> feedbackPrefabs = [CustomFeedbackTemplate.Template()];
+    public List<FeedbackTemplate> feedbackPrefabs = [CustomFeedbackTemplate.Template(), EmojiFeedbackTemplate.Template()];
 
     /// <summary>The parent of pop-ups; the static main canvas when not set.</summary>
     public Transform? canvas;

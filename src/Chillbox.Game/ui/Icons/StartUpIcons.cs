@@ -32,6 +32,10 @@ public static class StartUpIcons
         yield return Tutorial.ShellIcons.Hand;
         yield return Tutorial.ShellIcons.Gear;
         yield return Tutorial.ShellIcons.Restart;
+        foreach (var face in Feedbacks.EmojiFaces.All)
+        {
+            yield return face;
+        }
     }
 
     /// <summary>Starts painting every start-up picture off the main thread; a picture asked for before it is done waits for it.</summary>

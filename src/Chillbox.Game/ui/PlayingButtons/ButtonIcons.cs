@@ -78,20 +78,23 @@ public static class ButtonIcons
     /// NOTE: the per-pixel code is compiled optimised at once: an icon missing from the start-up list is
     /// painted when its window is first shown, mid-game, where unoptimised first-run code costs tens of milliseconds.
     /// </summary>
+    public static Texture2D Paint(string name, params (Color Color, Func<Vector2, float> Distance)[] layers) => Paint(name, SIZE, layers);
+
+    /// <summary>As <see cref="Paint(string, ValueTuple{Color, Func{Vector2, float}}[])"/>, at <paramref name="size"/> pixels a side (pictures with fine detail shown large).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static Texture2D Paint(string name, params (Color Color, Func<Vector2, float> Distance)[] layers)
+    public static Texture2D Paint(string name, int size, params (Color Color, Func<Vector2, float> Distance)[] layers)
     {
-        var tex = new Texture2D(SIZE, SIZE) { Name = name, Filter = TextureFilter.Bilinear };
-        for (var y = 0; y < SIZE; y++)
+        var tex = new Texture2D(size, size) { Name = name, Filter = TextureFilter.Bilinear };
+        for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < SIZE; x++)
+            for (var x = 0; x < size; x++)
             {
-                var p = new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE);
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
                 var c = Color.Clear;
                 foreach (var (color, distance) in layers)
                 {
                     // NOTE: one pixel of soft edge: coverage falls from 1 to 0 across the boundary.
-                    var cover = MathUtil.Clamp01(0.5f - (distance(p) * SIZE));
+                    var cover = MathUtil.Clamp01(0.5f - (distance(p) * size));
                     c = Over(c, color, cover * color.A);
                 }
 
