@@ -15,10 +15,13 @@ public sealed unsafe class EmojiSheetTests(ITestOutputHelper output)
     public void Each_face_is_a_yellow_disc_on_a_clear_ground_and_no_two_faces_look_alike()
     {
         var faces = new List<(EmojiType Type, Texture2D Face)>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var t = EmojiType.Shy; t <= EmojiType.Sad; t++)
         {
             faces.Add((t, EmojiFaces.Paint(t)));
         }
+
+        output.WriteLine($"sixteen faces painted on one thread in {clock.ElapsedMilliseconds} ms");
 
         var problems = new List<string>();
         foreach (var (type, face) in faces)
