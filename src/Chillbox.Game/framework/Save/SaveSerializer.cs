@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Reflection;
 using System.Security.Cryptography;
@@ -37,8 +38,9 @@ public sealed class SaveSerializer
     };
 
     private readonly Assembly[] recordAssemblies;
-    private readonly Dictionary<Type, string> typeNames = [];
-    private readonly ArrayBufferWriter<byte> entry = new(256);
+    // NOTE: shared with the warm-up twin, which fills it on another thread.
+    private readonly ConcurrentDictionary<Type, string> typeNames = new();
+    private readonly ArrayBufferWriter<byte> entry = new(1024);
     private Utf8JsonWriter? entriesWriter;
     private Utf8JsonWriter? entryWriter;
 
@@ -50,6 +52,7 @@ public sealed class SaveSerializer
     {
         recordAssemblies = shared.recordAssemblies;
         json = shared.json;
+        typeNames = shared.typeNames;
     }
 
     /// <summary>

@@ -63,8 +63,10 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public override void Initialize()
     {
-        // NOTE: the first periodic save must not pay for compiling the writer and building the serialiser's type information.
+        // NOTE: the first periodic save must not pay for compiling the writer, building the serialiser's type
+        // information or making its buffers.
         _ = Serializer.WarmUp();
+        Serializer.WriteEntries([], Writer.Rent());
         StartHibritSave();
     }
 
