@@ -54,7 +54,7 @@ public static class Program
         using (session)
         {
             signals.Attach(session!.Driver);
-            code = options.Headless ? HeadlessHost.Run(session.Driver) : RunDesktop(session, options);
+            code = options.Headless ? HeadlessHost.Run(session.Driver, warmFirst: session.Bot != null) : RunDesktop(session, options);
             if (session.Bot is { } bot)
             {
                 bot.Report.ObjectsAlive = bot.CountAliveLevelObjects();

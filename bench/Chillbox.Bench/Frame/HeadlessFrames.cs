@@ -40,10 +40,9 @@ public static class HeadlessFrames
             using (session)
             {
                 var driver = session.Driver;
-                using var stop = new CancellationTokenSource();
                 if (warm)
                 {
-                    CodeWarmer.Start(stop.Token, HeadlessHost.WarmedAssemblies).Join();
+                    CodeWarmer.Prepare(HeadlessHost.WarmedAssemblies);
                 }
 
                 var clock = Stopwatch.StartNew();

@@ -14,28 +14,18 @@ public static class HeadlessHost
     ];
 
     /// <summary>
-    /// Runs until the driver is finished. The code warmer compiles the game on a background thread while the
-    /// frames run (stopped when the run ends); with <paramref name="warmFirst"/> the first frame waits for it,
-    /// so a bot or a benchmark measures steady frames from the start.
+    /// Runs until the driver is finished. With <paramref name="warmFirst"/> the code warmer compiles the game
+    /// before the first frame, so a bot or a benchmark measures steady frames from the start; short runs
+    /// (tests, scripts) skip it, as it would cost them more than it saves.
     /// </summary>
     public static int Run(FrameDriver driver, bool warmFirst = false)
     {
-        using var stop = new CancellationTokenSource();
-        var warmer = CodeWarmer.Start(stop.Token, WarmedAssemblies);
         if (warmFirst)
         {
-            warmer.Join();
+            CodeWarmer.Prepare(WarmedAssemblies);
         }
 
-        try
-        {
-            Loop(driver);
-        }
-        finally
-        {
-            stop.Cancel();
-        }
-
+        Loop(driver);
         driver.Shutdown();
         return 0;
     }
