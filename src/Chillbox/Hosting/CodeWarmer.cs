@@ -10,9 +10,12 @@ namespace Chillbox.Hosting;
 public static class CodeWarmer
 {
     /// <summary>Starts compiling every plain method of the given assemblies; returns the thread doing it.</summary>
-    public static Thread Start(params Assembly[] assemblies)
+    public static Thread Start(params Assembly[] assemblies) => Start(CancellationToken.None, assemblies);
+
+    /// <summary>As <see cref="Start(Assembly[])"/>, stopping early when <paramref name="stop"/> is cancelled.</summary>
+    public static Thread Start(CancellationToken stop, params Assembly[] assemblies)
     {
-        var thread = new Thread(() => Prepare(assemblies))
+        var thread = new Thread(() => Prepare(assemblies, stop))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -23,7 +26,7 @@ public static class CodeWarmer
     }
 
     /// <summary>Methods compiled; generic ones and those without a body are left to the JIT.</summary>
-    public static int Prepare(IEnumerable<Assembly> assemblies)
+    public static int Prepare(IEnumerable<Assembly> assemblies, CancellationToken stop = default)
     {
         const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var count = 0;
@@ -41,6 +44,11 @@ public static class CodeWarmer
 
             foreach (var type in types)
             {
+                if (stop.IsCancellationRequested)
+                {
+                    return count;
+                }
+
                 if (type.ContainsGenericParameters)
                 {
                     continue;
