@@ -2,6 +2,7 @@ using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
 using Tavorin.Systems;
 using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates;
 using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Events;
@@ -66,7 +67,7 @@ public sealed class NewPlayerTests : IDisposable
             Assert.Single(steps, "won");
             // Level 2: the hint goes up with the row and the row's first drag takes the hand down.
             var levelTwo = steps.SkipWhile(s => s != "won").Where(s => !s.StartsWith("step", StringComparison.Ordinal)).Select(s => s.Split(" f")[0]).ToList();
-            Assert.Equal(["won", "hand hidden", "unloaded", "hint 2", "hint 2", "hand shown", "loaded 2", "playing", "drag", "hand hidden"], levelTwo);
+            Assert.Equal(["won", "hand hidden", "unloaded", "hint 2", "hint 2", "loaded 2", "hand shown", "playing", "drag", "hand hidden"], levelTwo);
             Assert.False(guide.IsHandShown);
         }
         finally
@@ -105,5 +106,40 @@ public sealed class NewPlayerTests : IDisposable
 
         Assert.Equal(3, Tavo.GetSystem<LevelSystem>()!.HighestLevelNumber);
         Assert.False(run.World.FindObjectOfType<TutorialManager>()!.IsHandShown);
+    }
+
+    [Fact]
+    public void The_swipe_hint_goes_away_under_the_skin_shop_comes_back_after_it_and_stays_off_the_won_card()
+    {
+        var script = Path.Combine(dir, "play.json");
+        File.WriteAllText(script, """[{"frames": 60}, {"tap": {"target": "fridge"}}, {"wait": 1.5}]""");
+        using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Level = 2, ScriptPath = script });
+        run.ToEnd();
+        Assert.True(Tavo.GetSystem<GameStateSystem>()!.IsGamePlaying);
+        var guide = run.World.FindObjectOfType<TutorialManager>()!;
+        var windows = Tavo.GetSystem<WindowSystem>()!;
+        Assert.True(guide.IsHandShown);
+
+        var shop = windows.GetShop()!;
+        run.Frames(30);
+        Assert.True(shop.IsVisible);
+        Assert.False(guide.IsHandShown);
+
+        shop.Disappear();
+        run.Frames(60);
+        Assert.False(shop.IsVisible);
+        Assert.True(guide.IsHandShown);
+
+        // Never swiped: the level is won with the hint still up.
+        Tavo.GetSystem<GameStateSystem>()!.WinGame();
+        for (var i = 0; i < 900 && !windows.IsVisible<GameWonWindow>(); i++)
+        {
+            run.Frames(1);
+            Assert.False(guide.IsHandShown);
+        }
+
+        run.Frames(60);
+        Assert.True(windows.IsVisible<GameWonWindow>());
+        Assert.False(guide.IsHandShown);
     }
 }

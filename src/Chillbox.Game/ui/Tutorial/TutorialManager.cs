@@ -17,6 +17,7 @@ using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Events;
 using Tavorin.UI.MainWindows.Events;
+using Tavorin.UI.Shop;
 using Tavorin.UI.UIGrid.Buttons;
 using Tavorin.UI.Windows;
 
@@ -54,6 +55,8 @@ public sealed class TutorialManager : Component
     private BaseBoxGrid? openGrid;
     private bool undoLessonDone;
     private bool levelEnded;
+    private bool coveredHand;
+    private WindowSystem? windowSystem;
     private Action? startDragLoop;
 
     private int HighestLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.HighestLevelNumber ?? 0;
@@ -82,7 +85,8 @@ public sealed class TutorialManager : Component
         .Add<BasketsReadyEvent>(OnBasketsReady)
         .Add<TutorialEndEvent>(OnTutorialEnd)
         .Add<LevelUnloadedEvent>(OnLevelUnloaded)
-        .Add<GameWonEvent>(OnGameWon);
+        .Add<GameWonEvent>(OnGameWon)
+        .Add<GameFailedEvent>(OnGameFailed);
 
     protected override void OnDisable()
     {
@@ -96,6 +100,49 @@ public sealed class TutorialManager : Component
         {
             World.Destroy(handTransform.SceneObject);
         }
+    }
+
+    // NOTE: the hand sits on the top canvas, so a shop, a pop-up or the level's end card would show it over
+    // themselves; it is put away while one is up and comes back, tweens and all, when play shows again.
+    protected override void LateUpdate()
+    {
+        var hand = handTransform;
+        if (hand == null || hand.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        var covered = levelEnded || PlayIsCovered();
+        if (covered && hand.SceneObject.ActiveSelf)
+        {
+            hand.SceneObject.SetActive(false);
+            coveredHand = true;
+        }
+        else if (!covered && coveredHand)
+        {
+            coveredHand = false;
+            hand.SceneObject.SetActive(HighestLevel <= 2);
+        }
+    }
+
+    private bool PlayIsCovered()
+    {
+        var windows = (windowSystem ??= Tavo.GetSystem<WindowSystem>())?.LiveWindows;
+        if (windows == null)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < windows.Count; i++)
+        {
+            var w = windows[i];
+            if ((w.IsVisible || w.IsAppearing) && w is SkinShopWindow or GameWonWindow or GameFailedWindow or GroceryShopWindow or BasePopUp)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether the hand is up (for tests and scripts).</summary>
@@ -292,6 +339,12 @@ public sealed class TutorialManager : Component
         HideHand();
     }
 
+    private void OnGameFailed(GameFailedEvent e)
+    {
+        levelEnded = true;
+        HideHand();
+    }
+
     private void OnLevelUnloaded(LevelUnloadedEvent e)
     {
         levelEnded = false;
@@ -451,6 +504,7 @@ public sealed class TutorialManager : Component
 
         World.Tweens.KillTarget(handTransform);
         handTransform.SceneObject.SetActive(false);
+        coveredHand = false;
     }
 
     private void StepEnded(int step) => EventManager.Send(TutorialStateEnded.Create(step));
