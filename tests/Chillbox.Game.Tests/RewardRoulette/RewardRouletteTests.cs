@@ -111,6 +111,7 @@ public sealed class RewardRouletteTests
 
         Assert.Equal(10d + paid, rig.Gold.Currency);
         Assert.Equal([paid], rig.Money);
+        Assert.Equal([(int)multiplier], rig.Claims);
         Assert.Equal(stoppedAt, rig.Panel.NeedleAngle);
         Assert.True(rig.Panel.SceneObject.ActiveSelf);
 
@@ -143,6 +144,7 @@ public sealed class RewardRouletteTests
 
         Assert.Equal(75d, rig.Gold.Currency);
         Assert.Equal([75d], rig.Money);
+        Assert.Empty(rig.Claims);
         Assert.False(rig.Won.isRewardedVideoWatched);
         Assert.False(rig.Panel.SceneObject.ActiveSelf);
     }

@@ -9,6 +9,7 @@ using Tavorin.Systems.Currency;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Publishing;
 using Tavorin.Systems.Publishing.RemoteConfig;
+using Tavorin.UI.MainWindows.Events;
 using Tavorin.UI.Windows;
 
 namespace Chillbox.Game.Tests.RewardRoulette;
@@ -35,6 +36,7 @@ internal sealed class RouletteRig
         Won = Windows.ForceGet<GameWonWindow>()!;
         Panel = Won.rewardRoulettePanel!;
         EventManager.RegisterHandler<MoneyEvent>(e => Money.Add(e.transaction));
+        EventManager.RegisterHandler<GetFullCurrencyRewardedVideoSuccessEvent>(e => Claims.Add(e.multiplier));
     }
 
     public GameHarness H { get; }
@@ -63,6 +65,9 @@ internal sealed class RouletteRig
         H.RunUntil(() => Panel.SceneObject.ActiveSelf, 600, "the roulette shows");
         return this;
     }
+
+    /// <summary>The multipliers of the claims the roulette reported as watched.</summary>
+    public List<int> Claims { get; } = [];
 
     public bool GetShown => Panel.getButtonRect!.SceneObject.ActiveInHierarchy;
 
