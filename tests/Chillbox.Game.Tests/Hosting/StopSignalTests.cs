@@ -11,11 +11,16 @@ public sealed class StopSignalTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    [Theory]
-    [InlineData("INT", 2)]
-    [InlineData("TERM", 15)]
-    [InlineData("HUP", 1)]
-    public async Task A_stop_signal_saves_by_the_pause_path_before_the_process_exits(string signal, int number)
+    [SignalNotIgnoredFact(2)]
+    public Task Ctrl_C_saves_by_the_pause_path_before_the_process_exits() => StopsAndSaves("INT", 2);
+
+    [SignalNotIgnoredFact(15)]
+    public Task SIGTERM_saves_by_the_pause_path_before_the_process_exits() => StopsAndSaves("TERM", 15);
+
+    [SignalNotIgnoredFact(1)]
+    public Task A_hang_up_saves_by_the_pause_path_before_the_process_exits() => StopsAndSaves("HUP", 1);
+
+    private async Task StopsAndSaves(string signal, int number)
     {
         if (OperatingSystem.IsWindows())
         {
