@@ -65,4 +65,25 @@ public sealed class BackKeyTests : IDisposable
         Assert.True(popUps.IsVisible<NoInternetPopup>());
         Assert.Null(popUps.Get<QuitPopUp>());
     }
+
+    [Fact]
+    public void Back_closes_the_skin_shop_before_leaving_fullscreen()
+    {
+        using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Frames = 10000 });
+        run.Frames(60);
+        var fullscreen = true;
+        bool Leave() => fullscreen && !(fullscreen = false);
+        var shop = Tavo.GetSystem<WindowSystem>()!.GetShop()!;
+        run.Frames(60);
+        Assert.True(shop.IsVisible);
+
+        run.World.App.Back(Leave);
+        run.Frames(60);
+        Assert.False(shop.IsVisible);
+        Assert.True(fullscreen);
+
+        run.World.App.Back(Leave);
+        run.Frames(5);
+        Assert.False(fullscreen);
+    }
 }

@@ -5,7 +5,7 @@ namespace Tavorin.UI.Windows;
 
 /// <summary>
 /// What the back key (Esc) does: the pop-up on top gets a background tap (each pop-up decides: settings
-/// closes, the no-internet pop-up stays); with none, and once the host has left fullscreen, the main menu
+/// closes, the no-internet pop-up stays); with none, an open skin shop closes; with neither, and once the host has left fullscreen, the main menu
 /// asks whether to quit.
 /// </summary>
 public sealed class BackButtonHandler : Component
@@ -29,7 +29,7 @@ public sealed class BackButtonHandler : Component
         {
             var top = popUps?.Top();
             top?.OnBackgroundTap();
-            return top != null;
+            return top != null || CloseShop();
         }
 
         if (Tavo.GetSystem<WindowSystem>()?.IsVisible<MainMenuWindow>() != true)
@@ -38,6 +38,19 @@ public sealed class BackButtonHandler : Component
         }
 
         popUps?.Show<QuitPopUp>();
+        return true;
+    }
+
+    // The skin shop covers the screen and has its own close button: back presses it, as a player would.
+    private static bool CloseShop()
+    {
+        var shop = Tavo.GetSystem<WindowSystem>()?.Get<Shop.SkinShopWindow>();
+        if (shop == null || !shop.IsVisible || shop.IsDisappearing || shop.IsBusy)
+        {
+            return false;
+        }
+
+        shop.SceneObject.GetComponentInChildren<Shop.ShopCloseButton>()?._CloseShop();
         return true;
     }
 }
