@@ -13,19 +13,11 @@ public static class ZoneIcons
 
     private static Chillbox.Engine.Rendering.Texture2D Paint(ZoneDefinition z) => ButtonIcons.Paint(
         "Zone_" + z.Id,
-        (z.Trim, p => Circle(p, 0.49f)),
-        (z.Wall, p => MathF.Max(Circle(p, 0.44f), 0.42f - p.Y)),
-        (z.Lower, p => MathF.Max(Circle(p, 0.44f), MathF.Max(p.Y - 0.42f, 0.3f - p.Y))),
-        (z.Floor, p => MathF.Max(Circle(p, 0.44f), p.Y - 0.3f)),
-        (z.Trim, p => Box(p, new Vector2(0.34f, 0.64f), new Vector2(0.12f, 0.13f))),
-        (z.Sky, p => Box(p, new Vector2(0.34f, 0.64f), new Vector2(0.09f, 0.1f))),
-        (z.Accent, p => MathF.Max(Circle(p, 0.44f), (new Vector2((p.X - 0.55f) / 0.22f, (p.Y - 0.18f) / 0.06f).Length() - 1f) * 0.06f)));
-
-    private static float Circle(Vector2 p, float r) => Vector2.Distance(p, new Vector2(0.5f)) - r;
-
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half)
-    {
-        var q = Vector2.Abs(p - centre) - half;
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f);
-    }
+        (z.Trim, p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.49f)),
+        (z.Wall, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f), 0.44f), 0.42f - p.Y)),
+        (z.Lower, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f), 0.44f), MathF.Max(p.Y - 0.42f, 0.3f - p.Y))),
+        (z.Floor, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f), 0.44f), p.Y - 0.3f)),
+        (z.Trim, p => ButtonIcons.RoundedBox(p, new Vector2(0.34f, 0.64f), new Vector2(0.12f, 0.13f), 0f)),
+        (z.Sky, p => ButtonIcons.RoundedBox(p, new Vector2(0.34f, 0.64f), new Vector2(0.09f, 0.1f), 0f)),
+        (z.Accent, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f), 0.44f), (new Vector2((p.X - 0.55f) / 0.22f, (p.Y - 0.18f) / 0.06f).Length() - 1f) * 0.06f)));
 }

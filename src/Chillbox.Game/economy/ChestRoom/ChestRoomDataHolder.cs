@@ -34,7 +34,7 @@ public sealed class ChestRoomDataHolder
     public int MaxCurrencyAmount => Values.MaximumCurrency;
 
     private static ChestRoomItemValues Values =>
-        Tavo.GetSystem<RemoteConfigurationSystem>()?.ChestRoomItemValues ?? new ChestRoomItemValues(0.1f, 0.3f, 1.0f, 20, 30);
+        Tavo.GetSystem<RemoteConfigurationSystem>()?.ChestRoomItemValues ?? RemoteConfigurationSystem.BuiltInChestRoomValues();
 
     private static World? World => Tavo.CurrentWorld;
 

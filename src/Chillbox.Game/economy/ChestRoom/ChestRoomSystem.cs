@@ -47,7 +47,7 @@ public sealed class ChestRoomSystem : BaseSystem<ChestRoomSystem>
 
     private LevelSystem? Levels => levels ??= Tavo.GetSystem<LevelSystem>();
 
-    private ChestRoom Settings => (remote ??= Tavo.GetSystem<RemoteConfigurationSystem>())?.IsChestRoomActive ?? new ChestRoom(true, 2, 2, true, 3, 2);
+    private ChestRoom Settings => (remote ??= Tavo.GetSystem<RemoteConfigurationSystem>())?.IsChestRoomActive ?? RemoteConfigurationSystem.BuiltInChestRoom();
 
     public override void Initialize()
     {

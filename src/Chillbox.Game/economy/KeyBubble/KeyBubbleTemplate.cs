@@ -22,9 +22,9 @@ public static class KeyBubbleTemplate
     /// <summary>A see-through bubble: a pale rim, a faint fill and a shine at the upper left.</summary>
     public static readonly PaintedIcon Bubble = new("KeyBubble", static () => ButtonIcons.Paint(
         "KeyBubble",
-        (new Color(0.75f, 0.92f, 1f, 0.85f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.48f),
-        (new Color(0.62f, 0.86f, 1f, 0.35f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.43f),
-        (new Color(1f, 1f, 1f, 0.8f), p => Vector2.Distance(p, new Vector2(0.33f, 0.7f)) - 0.07f)));
+        (new Color(0.75f, 0.92f, 1f, 0.85f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.48f)),
+        (new Color(0.62f, 0.86f, 1f, 0.35f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.43f)),
+        (new Color(1f, 1f, 1f, 0.8f), p => ButtonIcons.Circle(p, new Vector2(0.33f, 0.7f), 0.07f))));
 
     public static KeyBubbleCanvas Build(World world)
     {

@@ -94,9 +94,15 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
 
     public InterstitialShowValues IsBoxTappedInterActive { get; set; } = new(true, 30);
 
-    public ChestRoom IsChestRoomActive { get; set; } = new(true, 2, 2, true, 3, 2);
+    /// <summary>The chest room's built-in settings: keys from level 2 every second level, the bubble from level 3.</summary>
+    public static ChestRoom BuiltInChestRoom() => new(true, 2, 2, true, 3, 2);
 
-    public ChestRoomItemValues ChestRoomItemValues { get; set; } = new(0.1f, 0.3f, 1.0f, 20, 30);
+    /// <summary>The chest room's built-in odds and coin range.</summary>
+    public static ChestRoomItemValues BuiltInChestRoomValues() => new(0.1f, 0.3f, 1.0f, 20, 30);
+
+    public ChestRoom IsChestRoomActive { get; set; } = BuiltInChestRoom();
+
+    public ChestRoomItemValues ChestRoomItemValues { get; set; } = BuiltInChestRoomValues();
 
     public float NoThanksAppearDuration { get; set; } = 3.4f;
 
@@ -178,9 +184,9 @@ public sealed class RemoteConfigurationSystem : BaseSystem<RemoteConfigurationSy
 
     public void SetUndoCost(string? text) => Assign(TryGetJson(text, new UndoButtonCost(false, AbsentUndoButtonCost, false, 5)), v => UndoButtonCost = v);
 
-    public void SetChestRoom(string? text) => Assign(TryGetJson(text, new ChestRoom(true, 2, 2, true, 3, 2)), v => IsChestRoomActive = v);
+    public void SetChestRoom(string? text) => Assign(TryGetJson(text, BuiltInChestRoom()), v => IsChestRoomActive = v);
 
-    public void SetChestRoomValues(string? text) => Assign(TryGetJson(text, new ChestRoomItemValues(0.1f, 0.3f, 1.0f, 20, 30)), v => ChestRoomItemValues = v);
+    public void SetChestRoomValues(string? text) => Assign(TryGetJson(text, BuiltInChestRoomValues()), v => ChestRoomItemValues = v);
 
     public void SetInter(string? text) => Assign(TryGetJson(text, new LevelEndInter(false, true)), v => NewInter = v);
 

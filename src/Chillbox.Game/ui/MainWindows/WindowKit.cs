@@ -89,17 +89,27 @@ public static class WindowKit
     /// <summary>A rounded button: a darker base under a coloured face, with its caption on the face.</summary>
     public static (RectTransform Rect, Button Button, Text Caption) PillButton(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color face, Color edge, float fontSize)
     {
+        var (rect, top, caption) = Pill(world, parent, name, anchor, size, position, face, edge, fontSize);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = top;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
+        return (rect, button, caption);
+    }
+
+    /// <summary>
+    /// The pill's look alone: a darker base that takes the pointer under a coloured face with its caption, for a
+    /// control whose own component handles the tap.
+    /// </summary>
+    public static (RectTransform Rect, Image Face, Text Caption) Pill(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color face, Color edge, float fontSize)
+    {
         var rect = Rect(world, parent, name, anchor, size, position);
         var radius = size.Y * 0.5f;
         var baseImage = rect.SceneObject.AddComponent<Image>();
         baseImage.Color = edge;
         baseImage.CornerRadius = radius;
         var top = Panel(world, rect.Transform, "Face", new Vector2(0.5f, 0.5f), size - new Vector2(0f, 14f), new Vector2(0f, 7f), face, radius - 7f);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = top;
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var caption = Label(world, top.Transform, "Caption", new Vector2(0.5f, 0.5f), size - new Vector2(40f, 20f), Vector2.Zero, fontSize, Color.White);
-        return (rect, button, caption);
+        return (rect, top, caption);
     }
 
     /// <summary>A round button filling <paramref name="rect"/> (a square): a white rim, a coloured face and a white icon on it.</summary>

@@ -16,25 +16,19 @@ public static class ChestRoomIcons
     /// <summary>A wooden chest with a rounded lid, gold bands and a lock plate.</summary>
     public static readonly PaintedIcon Chest = new("Chest", static () => ButtonIcons.Paint(
         "Chest",
-        (WoodDark, p => Box(p, new Vector2(0.5f, 0.4f), new Vector2(0.42f, 0.24f), 0.05f)),
-        (Wood, p => Box(p, new Vector2(0.5f, 0.4f), new Vector2(0.38f, 0.2f), 0.04f)),
-        (WoodDark, p => Box(p, new Vector2(0.5f, 0.67f), new Vector2(0.42f, 0.14f), 0.12f)),
-        (Wood, p => Box(p, new Vector2(0.5f, 0.66f), new Vector2(0.38f, 0.1f), 0.1f)),
-        (BandDark, p => Box(p, new Vector2(0.5f, 0.55f), new Vector2(0.42f, 0.035f), 0.01f)),
-        (BandDark, p => Box(p, new Vector2(0.24f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
-        (BandDark, p => Box(p, new Vector2(0.76f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
-        (Band, p => Box(p, new Vector2(0.5f, 0.5f), new Vector2(0.08f, 0.1f), 0.03f)),
-        (WoodDark, p => Vector2.Distance(p, new Vector2(0.5f, 0.51f)) - 0.025f)));
+        (WoodDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.4f), new Vector2(0.42f, 0.24f), 0.05f)),
+        (Wood, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.4f), new Vector2(0.38f, 0.2f), 0.04f)),
+        (WoodDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.67f), new Vector2(0.42f, 0.14f), 0.12f)),
+        (Wood, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.66f), new Vector2(0.38f, 0.1f), 0.1f)),
+        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.55f), new Vector2(0.42f, 0.035f), 0.01f)),
+        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.24f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.76f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        (Band, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.5f), new Vector2(0.08f, 0.1f), 0.03f)),
+        (WoodDark, p => ButtonIcons.Circle(p, new Vector2(0.5f, 0.51f), 0.025f))));
 
     /// <summary>A round warm glow, brightest in the middle.</summary>
     public static readonly PaintedIcon Glow = new("ChestGlow", static () => ButtonIcons.Paint(
         "ChestGlow",
-        (new Color(1f, 0.93f, 0.55f, 0.35f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.48f),
-        (new Color(1f, 0.95f, 0.7f, 0.45f), p => Vector2.Distance(p, new Vector2(0.5f)) - 0.34f)));
-
-    private static float Box(Vector2 p, Vector2 centre, Vector2 half, float radius)
-    {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
+        (new Color(1f, 0.93f, 0.55f, 0.35f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.48f)),
+        (new Color(1f, 0.95f, 0.7f, 0.45f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.34f))));
 }

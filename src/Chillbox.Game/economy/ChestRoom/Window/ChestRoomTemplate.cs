@@ -106,13 +106,15 @@ public static class ChestRoomTemplate
     private static void Buttons(World world, Transform panel)
     {
         var holder = WindowKit.Rect(world, panel, "Buttons", Centre, new Vector2(900f, 300f), new Vector2(0f, -640f));
-        var more = Pill(world, holder.Transform, "GetMoreButton", new Vector2(600f, 140f), new Vector2(0f, 40f), VideoFace, VideoEdge, "+3");
-        WindowKit.Picture(world, more.Transform.Find("Face")!, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 96f, new Vector2(-200f, 0f));
-        WindowKit.Picture(world, more.Transform.Find("Face")!, "Key", MainWindowIcons.Key.Sprite(world), Centre, 100f, new Vector2(140f, 0f));
+        var (more, moreFace, moreCaption) = WindowKit.Pill(world, holder.Transform, "GetMoreButton", Centre, new Vector2(600f, 140f), new Vector2(0f, 40f), VideoFace, VideoEdge, 64f);
+        moreCaption.Value = "+3";
+        WindowKit.Picture(world, moreFace.Transform, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 96f, new Vector2(-200f, 0f));
+        WindowKit.Picture(world, moreFace.Transform, "Key", MainWindowIcons.Key.Sprite(world), Centre, 100f, new Vector2(140f, 0f));
         var moreHandler = more.SceneObject.AddComponent<ChestRoomGetMoreButtonHandler>();
         AutomationTarget.Mark(more.SceneObject, "chestMoreKeys");
 
-        var go = Pill(world, holder.Transform, "ContinueButton", new Vector2(480f, 120f), new Vector2(0f, -110f), WindowKit.Green, WindowKit.GreenDark, "Continue");
+        var (go, _, goCaption) = WindowKit.Pill(world, holder.Transform, "ContinueButton", Centre, new Vector2(480f, 120f), new Vector2(0f, -110f), WindowKit.Green, WindowKit.GreenDark, 64f);
+        goCaption.Value = "Continue";
         var goHandler = go.SceneObject.AddComponent<ChestRoomContinueButtonHandler>();
         AutomationTarget.Mark(go.SceneObject, "chestContinue");
 
@@ -121,17 +123,5 @@ public static class ChestRoomTemplate
         controller.continueButton = goHandler;
         more.SceneObject.SetActive(false);
         go.SceneObject.SetActive(false);
-    }
-
-    /// <summary>A rounded two-tone button face with a caption; the handler on it takes the tap (no Button component).</summary>
-    private static RectTransform Pill(World world, Transform parent, string name, Vector2 size, Vector2 position, Color face, Color edge, string caption)
-    {
-        var rect = WindowKit.Rect(world, parent, name, Centre, size, position);
-        var baseImage = rect.SceneObject.AddComponent<Image>();
-        baseImage.Color = edge;
-        baseImage.CornerRadius = size.Y * 0.5f;
-        var top = WindowKit.Panel(world, rect.Transform, "Face", Centre, size - new Vector2(0f, 14f), new Vector2(0f, 7f), face, (size.Y * 0.5f) - 7f);
-        WindowKit.Label(world, top.Transform, "Caption", Centre, size - new Vector2(40f, 20f), Vector2.Zero, 64f, Color.White).Value = caption;
-        return rect;
     }
 }
