@@ -16,6 +16,8 @@ public sealed class KillTests : IDisposable
 {
     private const int Kills = 24;
 
+    private const int ExtraKills = 8;
+
     private readonly string dir = Directory.CreateTempSubdirectory("chillbox-kill-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -33,6 +35,16 @@ public sealed class KillTests : IDisposable
             var after = RunAndKill(data, moments.Range(100, 1600));
             var now = Progress(data);
             Assert.True(now.CompareTo(before) >= 0, $"kill {i} after {after} ms: progress went from {before} to {now}");
+            before = now;
+        }
+
+        // NOTE: a slow machine may not reach its first save within those moments; later kills, still checked the
+        // same way, then let it save so the walk has progress to lose.
+        for (var i = 0; i < ExtraKills && before.CompareTo(first) <= 0; i++)
+        {
+            var after = RunAndKill(data, moments.Range(3000, 8000));
+            var now = Progress(data);
+            Assert.True(now.CompareTo(before) >= 0, $"late kill {i} after {after} ms: progress went from {before} to {now}");
             before = now;
         }
 
