@@ -10,11 +10,13 @@ public sealed partial class SessionEndWindowTests
     private const int SIGTERM = 15;
 
     /// <summary>
-    /// The ways a desktop session ends a running game without its close button: a signal (Ctrl+C, kill,
-    /// logout) or the X server going away. Either way the save is written on the way out; less than 90 s
-    /// in, nothing else would have written it.
+    /// The ways a desktop session ends a running game: the window's close button (the window manager's
+    /// WM_DELETE_WINDOW, sent here by the test since Xvfb runs no window manager), a signal (Ctrl+C, kill,
+    /// logout) or the X server going away. Each way the save is written on the way out; less than 90 s in,
+    /// nothing else would have written it.
     /// </summary>
     [WindowTheory]
+    [InlineData("close button", 0, "INFO: Saving data to local...")]
     [InlineData("signal", 143, "INFO: Stopped by SIGTERM: saving and quitting.")]
     [InlineData("display lost", 1, "WARN: The display went away: saving before the game is closed.")]
     public void A_window_run_ended_by_the_session_writes_the_save_first(string how, int code, string logLine)
@@ -37,7 +39,11 @@ public sealed partial class SessionEndWindowTests
 
             Assert.True(Drawing(log), "the game never drew a frame");
             Assert.False(File.Exists(Path.Combine(data, "Save.dat")));
-            if (how == "signal")
+            if (how == "close button")
+            {
+                Assert.Equal(1, WindowManagerClose.Send(display.Display, "Chillbox"));
+            }
+            else if (how == "signal")
             {
                 Assert.Equal(0, DisplayServer.Kill(app.Id, SIGTERM));
             }

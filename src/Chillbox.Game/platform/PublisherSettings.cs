@@ -34,6 +34,9 @@ public sealed class PublisherSettings
 
     public string MediationPlatform { get; init; } = "";
 
+    /// <summary>The publisher's privacy-policy address (http or https), linked from the settings; "" for none.</summary>
+    public string PrivacyPolicy { get; init; } = "";
+
     /// <summary>The token of a milestone level, or null when the level is none or has no token.</summary>
     public string? MilestoneToken(int level)
     {
@@ -97,6 +100,7 @@ public sealed class PublisherSettings
                 RewardedAdUnitId = reader.Text("rewardedAdUnitId", IsAdUnitId, "16 lowercase hexadecimal digits"),
                 MilestoneTokens = reader.Tokens("milestoneTokens", MilestoneLevels.Length),
                 MediationPlatform = reader.Text("mediationPlatform", static s => s.Length > 0, "a name"),
+                PrivacyPolicy = reader.Text("privacyPolicy", static s => DesktopLinkOpener.Openable(s) != null, "an http or https address"),
             };
             reader.ReportUnknown();
             return settings;

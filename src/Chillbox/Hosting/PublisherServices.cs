@@ -49,6 +49,9 @@ public static class PublisherServices
         var dialogs = options.Dialogs || (!options.Headless && options.ScriptPath == null);
         world.Services.Register<IStoreReviewService>(new DesktopStoreReviewService(world, dialogs));
         world.Services.Register<IPushNotificationService>(new DesktopPushService(world, dialogs));
+
+        // NOTE: an automated run only records the links it would open; a browser popping up is for a player.
+        world.Services.Register<ILinkOpener>(new DesktopLinkOpener(world, launch: !options.Headless && options.ScriptPath == null));
         return analyticsFile;
     }
 }

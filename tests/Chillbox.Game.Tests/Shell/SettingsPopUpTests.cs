@@ -49,6 +49,35 @@ public sealed class SettingsPopUpTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_settings_flipping_switches_and_closing_reach_analytics_and_a_switched_off_row_greys_out()
+    {
+        var script = Path.Combine(dir, "settings.json");
+        var trace = Path.Combine(dir, "trace.jsonl");
+        File.WriteAllText(script, """
+            [{"frames": 60}, {"tap": {"target": "settingsButton"}}, {"frames": 30},
+             {"tap": {"target": "settingsSound"}}, {"frames": 30}, {"tap": {"target": "settingsVibration"}}, {"frames": 30},
+             {"tap": {"target": "settingsMusic"}}, {"frames": 30}]
+            """);
+        using (var run = new SessionRun(new AppOptions { ScriptPath = script, DataDir = dir, Seed = 7, TracePath = trace }))
+        {
+            run.ToEnd();
+            var popUp = run.World.FindObjectOfType<SettingsPopUp>()!;
+            var texts = new List<Text>();
+            popUp.SceneObject.GetComponentsInChildren(texts);
+            Text Label(string name) => texts.First(t => t.Name == name + "Label");
+            Assert.Equal(SettingsPopUpTemplate.SwitchedOff, Label("Sound").Color);
+            Assert.Equal(SettingsPopUpTemplate.SwitchedOff, Label("Music").Color);
+            Assert.Equal(Tavorin.UI.MainWindows.WindowKit.Ink, Label("Vibration").Color);
+            popUp.OnBackgroundTap();
+            run.Frames(5);
+        }
+
+        var reported = File.ReadLines(trace).Where(l => l.Contains("analytics event ", StringComparison.Ordinal))
+            .Select(l => l.Split("analytics event ")[1].Split(' ')[0]).Where(n => n.StartsWith("settings_", StringComparison.Ordinal) || n.StartsWith("sound_", StringComparison.Ordinal) || n.StartsWith("vibration_", StringComparison.Ordinal) || n.StartsWith("music", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["settings_button_tapped", "sound_off", "vibration_on", "settings_popup_closed"], reported);
+    }
+
+    [Fact]
     public void Opening_twice_in_a_row_makes_one_pop_up_and_after_a_close_the_next_opening_builds_a_fresh_one()
     {
         using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Frames = 1000 });

@@ -71,6 +71,7 @@ public class SettingsPopUp : BasePopUp
     {
         toggle?.SetIsOnWithoutNotify(on);
         toggle?.GetComponent<ToggleController>()?.SetupToggle(on);
+        toggle?.GetComponent<ToggleHandler>()?.Relay();
     }
 
     private static void Slide(Toggle? toggle) => toggle?.GetComponent<ToggleController>()?.Switching();
