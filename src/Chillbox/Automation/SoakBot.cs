@@ -16,6 +16,7 @@ using Tavorin.Systems.GameStates.Events;
 using Tavorin.Systems.Levels;
 using Tavorin.Systems.Levels.Data;
 using Tavorin.Systems.Levels.Events;
+using Tavorin.Systems.Publishing.RemoteConfig;
 
 namespace Chillbox.Automation;
 
@@ -298,6 +299,11 @@ public sealed class SoakBot : IInputSource, ILogSink
 
         if (!solutions.TryGetValue(level, out var solution))
         {
+            // NOTE: proved under the rules this level is played by: the live input settings, bonus or not.
+            var remote = Tavo.GetSystem<RemoteConfigurationSystem>();
+            solver.ImprovedInput = remote?.ImprovedInput ?? false;
+            solver.NewInput = remote?.NewInput ?? false;
+            solver.BonusLevel = Tavo.GetSystem<LevelSystem>()?.CurrentLevel is BonusLevelData;
             solution = solver.Solve(def);
             solutions[level] = solution;
         }

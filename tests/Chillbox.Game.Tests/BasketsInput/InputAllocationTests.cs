@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chillbox.Game.Tests.Fridge;
 using Tavorin.Inputs.Events;
+using Tavorin.Systems.EventSystem;
 
 namespace Chillbox.Game.Tests.BasketsInput;
 
@@ -16,19 +17,20 @@ public sealed class InputAllocationTests
         row.Load();
         f.Tap(rig.TapPoint(0));
         f.Harness.Seconds(1f);
-        var grid = EventRecord.Of<BoxGridInputEvent>();
-        grid.Capacity = 256;
+        // NOTE: counted, not recorded: a recorder keeps copies, which would be counted as the stroke's bytes.
+        var gridInputs = 0;
+        EventManager.RegisterHandler<BoxGridInputEvent>(_ => gridInputs++);
 
         var z = row.Manager.Transform.Position.Z;
         var rowBytes = MeasureStroke(f, row.Front(0), row.Front(2));
         Assert.NotEqual(z, row.Manager.Transform.Position.Z);
         Assert.Equal(0, rowBytes);
-        Assert.Empty(grid);
+        Assert.Equal(0, gridInputs);
 
         var gridBytes = MeasureStroke(f, rig.GridPoint(0), rig.GridPoint(0) + new Vector3(0f, 0f, 0.4f));
-        Assert.True(grid.Count >= 20);
+        Assert.True(gridInputs >= 20);
         // NOTE: each grid input is a new event record (a few dozen bytes); nothing else may allocate.
-        Assert.InRange(gridBytes, 1, 64 * grid.Count);
+        Assert.InRange(gridBytes, 1, 64 * gridInputs);
     }
 
     /// <summary>Presses, warms up with one pass, then measures a pass back (20 drag frames).</summary>

@@ -153,5 +153,6 @@ internal sealed class LevelPlayRig : IEventTap
         Levels.ConfigureAndLoadBonusLevel();
     }
 
-    public void OnSend(CustomEvent eventData) => Sent.Add(eventData);
+    // NOTE: a copy, since the placement lends its block lists and refills its records for every send.
+    public void OnSend(CustomEvent eventData) => Sent.Add(EventCopy.Of(eventData));
 }

@@ -7,7 +7,7 @@ namespace Tavorin.Content.Checking;
 
 /// <summary>
 /// Loads and validates a content folder, then proves every level winnable under both input modes.
-/// Needs a world bound to the hub (the placement code reads the remote input settings through it).
+/// Needs a world bound to the hub: the default input mode is the remote input settings read through it.
 /// </summary>
 public sealed class ContentChecker
 {
@@ -47,21 +47,12 @@ public sealed class ContentChecker
     {
         var start = clock();
         var remote = Tavo.GetSystem<RemoteConfigurationSystem>();
-        var savedNew = remote?.NewInput ?? false;
-        var savedImproved = remote?.ImprovedInput ?? false;
+        solver.NewInput = remote?.NewInput ?? false;
+        solver.ImprovedInput = remote?.ImprovedInput ?? false;
         var byDefault = solver.Solve(level);
-        if (remote != null)
-        {
-            remote.NewInput = false;
-            remote.ImprovedInput = false;
-        }
-
+        solver.NewInput = false;
+        solver.ImprovedInput = false;
         var classic = solver.Solve(level);
-        if (remote != null)
-        {
-            remote.NewInput = savedNew;
-            remote.ImprovedInput = savedImproved;
-        }
 
         return new LevelCheckLine(list, index, level, byDefault, classic, (clock() - start) * 1000d);
     }

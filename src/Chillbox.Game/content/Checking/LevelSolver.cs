@@ -10,13 +10,13 @@ namespace Tavorin.Content.Checking;
 
 /// <summary>
 /// Proves a level winnable by finding an order of touches that places every copy of every basket, using the
-/// game's own box grid and placement code (<see cref="BaseBoxGrid"/>, <see cref="ObjectSpawnManager"/>).
+/// game's own box grid and placement rules (<see cref="BaseBoxGrid"/>, <see cref="PlacementRules"/>).
 /// The search fills the cells of each box in a fixed order (layer, row, column): the first free cell must
 /// be the lowest corner of the next block or, while there are spare cells, stay empty. A block counts only
 /// when a real touch on some column position makes the placement code choose exactly that block.
 /// Boxes locked behind a video are left out: a level must be winnable without watching one. Rewarded
 /// baskets are counted in, since their copies belong to the full fill that wins such a level.
-/// The grids and the placement component live on inactive objects, so they raise no play-time reactions.
+/// The grids live on inactive objects and the rules send nothing, so a search raises no play-time reactions.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -29,7 +29,9 @@ public sealed class LevelSolver
 
     private readonly World world;
     private readonly SceneObject stage;
-    private readonly ObjectSpawnManager placement;
+    private readonly PlacementRules placement = new();
+    private readonly List<int> rowsScratch = new(8);
+    private readonly List<int> columnsScratch = new(8);
     private readonly List<ObjectGridDataContainer> containerPool = [];
     private readonly List<SolvedPlacement> steps = [];
     private readonly List<int> layersScratch = [];
@@ -48,7 +50,27 @@ public sealed class LevelSolver
         this.world = world;
         stage = world.CreateObject("Level Solver");
         stage.SetActive(false);
-        placement = world.CreateObject("Placement", stage.Transform).AddComponent<ObjectSpawnManager>();
+    }
+
+    /// <summary>Remote "ImprovedInput" the level is proved under.</summary>
+    public bool ImprovedInput
+    {
+        get => placement.ImprovedInput;
+        set => placement.ImprovedInput = value;
+    }
+
+    /// <summary>Remote "NewInput" the level is proved under.</summary>
+    public bool NewInput
+    {
+        get => placement.NewInput;
+        set => placement.NewInput = value;
+    }
+
+    /// <summary>Proves the level under the bonus-level rules (one layer, marks kept through a stroke).</summary>
+    public bool BonusLevel
+    {
+        get => placement.BonusLevel;
+        set => placement.BonusLevel = value;
     }
 
     /// <summary>Solves one level; the grids are built fresh and torn down afterwards.</summary>
@@ -134,8 +156,7 @@ public sealed class LevelSolver
             world.DestroyImmediate(t.SceneObject);
         }
 
-        placement.objectGridDataContainer = null;
-        placement.baseBoxGridGlobal = null;
+        placement.Grid = null;
         grids = [];
         heldTemplates = [];
     }
@@ -315,10 +336,9 @@ public sealed class LevelSolver
     /// <summary>A touch that makes the placement code fill a block whose lowest corner is the given cell.</summary>
     private bool FindTouch(int basket, BaseBoxGrid grid, int row, int column, int layer, out (int row, int column) touch, out List<int> rows, out List<int> columns)
     {
-        var held = heldTemplates[basket];
-        var data = held.ObjectData;
-        placement.objectGridDataContainer = held;
-        placement.baseBoxGridGlobal = grid;
+        var data = heldTemplates[basket].ObjectData;
+        placement.Held = data;
+        placement.Grid = grid;
         // NOTE: only touches inside the wanted block: centred placement centres on the finger, the corner
         // search starts at a corner under it. Touches outside could only add blocks, never wrong ones.
         var lastRow = Math.Min(grid.Rows - 1, row + data.Width - 1);
@@ -328,7 +348,7 @@ public sealed class LevelSolver
             for (var tc = column; tc <= lastColumn; tc++)
             {
                 touch = (tr, tc);
-                if (placement.AvailableZ(touch, data.Width, data.Length, data.Height, grid) != layer)
+                if (placement.AvailableZ(touch, data.Height, grid) != layer)
                 {
                     continue;
                 }
@@ -336,15 +356,15 @@ public sealed class LevelSolver
                 foreach (var offset in HitOffsets)
                 {
                     var local = grid.grids[tr, tc, 0].localGridPosition + new Vector3(0f, 0f, offset * grid.gridSize);
-                    placement.hitPoint = grid.Transform.TransformPoint(local);
-                    var index = grid.GetGridIndexes(placement.hitPoint, null);
+                    placement.HitPoint = grid.Transform.TransformPoint(local);
+                    var index = grid.GetGridIndexes(placement.HitPoint, null);
                     if (index != touch)
                     {
                         continue;
                     }
 
-                    (rows, columns) = placement.AvailableIndexes(touch, layer, data.Width, data.Length, grid);
-                    if (placement.IsPlaceble(rows, columns, layer) && Min(rows) == row && Min(columns) == column)
+                    (rows, columns) = placement.AvailableIndexes(touch, layer, data.Width, data.Length, grid, rowsScratch, columnsScratch);
+                    if (PlacementRules.IsPlaceble(rows, columns) && Min(rows) == row && Min(columns) == column)
                     {
                         return true;
                     }
@@ -368,7 +388,7 @@ public sealed class LevelSolver
         copy.ObjectData = heldTemplates[basket].ObjectData;
         copy.ObjectID = basket;
         layersScratch.Clear();
-        placement.FindPlacePositionAndSetTrue(rows, columns, layer, grid, heldTemplates[basket], layersScratch);
+        PlacementRules.FindPlacePositionAndSetTrue(rows, columns, layer, grid, heldTemplates[basket].ObjectData.Height, layersScratch);
         copy.SetCoordinates(rows, columns, layersScratch);
         grid.OnSpawnObject(copy);
 

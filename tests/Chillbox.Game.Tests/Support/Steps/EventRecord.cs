@@ -5,12 +5,12 @@ namespace Chillbox.Tests.Steps;
 /// <summary>Lists of what the bus sends from now on (the harness clears the bus for the next test).</summary>
 internal static class EventRecord
 {
-    /// <summary>Every event of class T.</summary>
+    /// <summary>Every event of class T, each copied as it is sent (senders refill their records).</summary>
     public static List<T> Of<T>()
         where T : CustomEvent
     {
         var list = new List<T>();
-        EventManager.RegisterHandler<T>(list.Add);
+        EventManager.RegisterHandler<T>(e => list.Add(EventCopy.Of(e)));
         return list;
     }
 
