@@ -58,15 +58,11 @@ public static class BonusLevelWindowTemplate
         AutomationTarget.Mark(play.Rect.SceneObject, "bonusPlay");
 
         // NOTE: inside the card: the main menu's play button may stand under the offer on the session's first level.
-        var no = WindowKit.Rect(world, card, "NoButton", Centre, new Vector2(420f, 100f), new Vector2(0f, -420f));
-        var noLabel = WindowKit.Label(world, no.Transform, "Caption", Centre, new Vector2(420f, 100f), Vector2.Zero, 54f, WindowKit.Ink, 0f);
-        noLabel.Value = NO;
-        var hit = no.SceneObject.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        var (no, noTap, noCaption) = WindowKit.TextButton(world, card, "NoButton", Centre, new Vector2(420f, 100f), new Vector2(0f, -420f), 54f, WindowKit.Ink, 0f);
+        noCaption.Value = NO;
         var noButton = new NoButton { bonusWindow = window };
         no.SceneObject.AddComponent(noButton);
-        no.SceneObject.AddComponent<Button>().OnClick.AddListener(noButton.OnNoButton);
-        UiSoundComponent.AddTo(no.SceneObject, SoundType.ButtonClick);
+        noTap.OnClick.AddListener(noButton.OnNoButton);
         AutomationTarget.Mark(no.SceneObject, "bonusNo");
 
         root.AddComponent(new BonusLevelButton { noButton = no });

@@ -18,8 +18,6 @@ public static class CurrencyPanelTemplate
     public const float COIN_PANEL_TOP = -100f;
     public const float KEY_PANEL_TOP = -220f;
 
-    public static readonly Color Bar = new(0.08f, 0.1f, 0.16f, 0.55f);
-
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -28,7 +26,7 @@ public static class CurrencyPanelTemplate
     {
         var rect = Corner(world, parent, "CoinPanel", new Vector2(230f, 100f), new Vector2(-EDGE_GAP, COIN_PANEL_TOP));
         rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
-        var bar = WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(180f, 76f), new Vector2(25f, 0f), Bar, 38f);
+        var bar = WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(180f, 76f), new Vector2(25f, 0f), WindowKit.Scrim, 38f);
         var coin = WindowKit.Rect(world, rect.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(96f, 96f), new Vector2(48f, 0f)).SceneObject.AddComponent<Image>();
         coin.PreserveAspect = true;
         coin.RaycastTarget = false;
@@ -46,7 +44,7 @@ public static class CurrencyPanelTemplate
     public static KeyPanelHandler KeyPanel(World world, Transform parent)
     {
         var rect = Corner(world, parent, "KeyPanel", new Vector2(270f, 100f), new Vector2(KeyPanelHandler.HIDDEN_X, KEY_PANEL_TOP));
-        WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(270f, 100f), Vector2.Zero, Bar, 50f);
+        WindowKit.Panel(world, rect.Transform, "Bar", Centre, new Vector2(270f, 100f), Vector2.Zero, WindowKit.Scrim, 50f);
         var empty = MainWindowIcons.KeySlot.Sprite(world);
         var panel = rect.SceneObject.AddComponent<KeyPanelHandler>();
         panel.empthySprite = empty;

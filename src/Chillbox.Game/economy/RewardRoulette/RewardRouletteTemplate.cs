@@ -69,11 +69,8 @@ public static class RewardRouletteTemplate
         get.Rect.SceneObject.SetActive(false);
 
         // NOTE: a child of the get button, so it pops in with it and stays when a failed video takes the claim away.
-        var next = WindowKit.Rect(world, get.Rect.Transform, "NextButton", centre, new Vector2(300f, 56f), new Vector2(0f, -92f));
-        next.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var nextButton = next.SceneObject.AddComponent<Button>();
-        UiSoundComponent.AddTo(next.SceneObject, SoundType.ButtonClick);
-        WindowKit.Label(world, next.Transform, "Caption", centre, new Vector2(300f, 56f), Vector2.Zero, 38f, WindowKit.Track, 3f).Value = "No thanks";
+        var (next, nextButton, nextCaption) = WindowKit.TextButton(world, get.Rect.Transform, "NextButton", centre, new Vector2(300f, 56f), new Vector2(0f, -92f), 38f, WindowKit.Track, 3f);
+        nextCaption.Value = "No thanks";
         AutomationTarget.Mark(next.SceneObject, "next");
 
         var panel = new RewardRoluettePanel

@@ -25,9 +25,9 @@ public static class SkinShopWindowTemplate
     public const int ITEM_WIDTH = 730;
     public const float PANEL_HEIGHT = 1080f;
 
-    public static readonly Color Panel = Color.FromBytes(0xFF, 0xF8, 0xEC);
+    public static readonly Color Panel = WindowKit.Card;
     public static readonly Color Plate = Color.FromBytes(0xF1, 0xE6, 0xD3);
-    public static readonly Color PlateOn = Color.FromBytes(0xFF, 0xC9, 0x2E);
+    public static readonly Color PlateOn = WindowKit.Gold;
     public static readonly Color Locked = new(0.12f, 0.14f, 0.2f, 0.28f);
     public static readonly Color VideoFace = Color.FromBytes(0xFF, 0x8A, 0x1F);
     public static readonly Color VideoEdge = Color.FromBytes(0xC8, 0x5F, 0x08);

@@ -9,7 +9,8 @@ namespace Tavorin.UI.MainWindows;
 
 /// <summary>
 /// Building blocks of the main windows' templates, in reference units of the portrait 1080 x 1920 canvas:
-/// a canvas root, placed rectangles, rounded panels, outlined labels, pill buttons and a hidden blocker.
+/// a canvas root, placed rectangles, rounded panels, outlined labels, pill and round buttons, a hidden blocker,
+/// and the colours the windows share. Every window and pop-up template builds from these.
 /// </summary>
 public static class WindowKit
 {
@@ -20,9 +21,25 @@ public static class WindowKit
     public static readonly Color Green = Color.FromBytes(0x2F, 0xB8, 0x55);
     public static readonly Color GreenDark = Color.FromBytes(0x1E, 0x8A, 0x3C);
     public static readonly Color Track = Color.FromBytes(0xE3, 0xD6, 0xC2);
+    public static readonly Color Orange = Color.FromBytes(0xFF, 0x95, 0x1C);
+    public static readonly Color OrangeDark = Color.FromBytes(0xC8, 0x6A, 0x00);
+    public static readonly Color Red = Color.FromBytes(0xE5, 0x4B, 0x4B);
+    public static readonly Color RedDark = Color.FromBytes(0xB0, 0x30, 0x30);
+    public static readonly Color Blue = Color.FromBytes(0x2D, 0x7F, 0xF0);
+    public static readonly Color BlueDark = Color.FromBytes(0x1D, 0x5C, 0xB8);
+
+    /// <summary>The grey-blue of the round buttons that are not part of play (settings, restart).</summary>
+    public static readonly Color Slate = Color.FromBytes(0x5B, 0x6B, 0x86);
+
+    /// <summary>The face and base of a button that declines or leaves.</summary>
+    public static readonly Color Grey = Color.FromBytes(0x9A, 0xA3, 0xB2);
+    public static readonly Color GreyDark = Color.FromBytes(0x6E, 0x77, 0x86);
+
+    /// <summary>The see-through dark behind the labels and counters that sit over the level.</summary>
+    public static readonly Color Scrim = new(0.08f, 0.1f, 0.16f, 0.55f);
 
     /// <summary>The face and base of every button that asks for a rewarded video.</summary>
-    public static readonly Color Video = Color.FromBytes(0xFF, 0x95, 0x1C);
+    public static readonly Color Video = Orange;
     public static readonly Color VideoDark = Color.FromBytes(0xC2, 0x5E, 0x00);
 
     /// <summary>A window root: its own canvas at that sorting order, a portrait scaler and a canvas group.</summary>
@@ -112,6 +129,20 @@ public static class WindowKit
         return (rect, top, caption);
     }
 
+    /// <summary>
+    /// A plain caption that is a button: an invisible hit area of the given size with the click sound, and an
+    /// outlined label across it. For the quiet choices under a window's main button ("No thanks").
+    /// </summary>
+    public static (RectTransform Rect, Button Button, Text Caption) TextButton(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, float fontSize, Color color, float outline)
+    {
+        var rect = Rect(world, parent, name, anchor, size, position);
+        rect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var button = rect.SceneObject.AddComponent<Button>();
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
+        var caption = Label(world, rect.Transform, "Caption", new Vector2(0.5f, 0.5f), size, Vector2.Zero, fontSize, color, outline);
+        return (rect, button, caption);
+    }
+
     /// <summary>A round button filling <paramref name="rect"/> (a square): a white rim, a coloured face and a white icon on it.</summary>
     public static Button RoundIconButton(World world, RectTransform rect, Sprite disc, Sprite icon, Color face)
     {
@@ -126,6 +157,22 @@ public static class WindowKit
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;
         return button;
+    }
+
+    /// <summary>
+    /// A raised round button (the in-play style): a soft shadow, a white rim and a coloured face of the disc sprite,
+    /// with the click sound. Returns its rectangle, the button and the face, to put an icon on.
+    /// </summary>
+    public static (RectTransform Rect, Button Button, Image Face) RaisedRoundButton(World world, Transform parent, string name, Vector2 anchor, float size, Vector2 position, Sprite disc, Color face)
+    {
+        var rect = Rect(world, parent, name, anchor, new Vector2(size, size), position);
+        Tinted(world, rect.Transform, "Shadow", disc, new Color(0f, 0f, 0f, 0.22f), size, new Vector2(0f, -9f)).RaycastTarget = false;
+        Tinted(world, rect.Transform, "Rim", disc, Color.White, size, Vector2.Zero);
+        var faceImage = Tinted(world, rect.Transform, "Face", disc, face, size - 22f, Vector2.Zero);
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
+        return (rect, button, faceImage);
     }
 
     /// <summary>
@@ -153,12 +200,24 @@ public static class WindowKit
         return image;
     }
 
-    /// <summary>The window's input blocker: the last child, invisible, hidden until a tap starts a pending step.</summary>
+    /// <summary>
+    /// The window's input blocker: invisible and hidden until a tap starts a pending step. Built as the last child
+    /// it takes every touch on the screen; built under a card it only keeps touches from the world below.
+    /// </summary>
     public static SceneObject Blocker(World world, Transform parent)
     {
         var blocker = Stretched(world, parent, "Blocker").SceneObject;
         blocker.AddComponent<Image>().Color = Color.Clear;
         blocker.SetActive(false);
         return blocker;
+    }
+
+    /// <summary>A sprite in a square, tinted; unlike <see cref="Picture"/> it takes the pointer.</summary>
+    private static Image Tinted(World world, Transform parent, string name, Sprite sprite, Color color, float size, Vector2 offset)
+    {
+        var image = Rect(world, parent, name, new Vector2(0.5f, 0.5f), new Vector2(size, size), offset).SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
     }
 }

@@ -23,15 +23,12 @@ public static class PlayingButtonsTemplate
     public static readonly Vector2 PillSize = new(330f, 116f);
     public static readonly Vector2 SkipPosition = new(-180f, -290f);
     public static readonly Vector2 CoinsPosition = new(180f, -290f);
-    public static readonly Color RestartColor = Color.FromBytes(0x5B, 0x6B, 0x86);
-    public static readonly Color Orange = Color.FromBytes(0xFF, 0x95, 0x1C);
-    public static readonly Color OrangeDark = Color.FromBytes(0xC8, 0x6A, 0x00);
 
     public static void Build(World world, Transform parent)
     {
         var centre = new Vector2(0.5f, 0.5f);
         var restart = WindowKit.Rect(world, parent, "RestartButton", new Vector2(1f, 1f), new Vector2(RESTART_SIZE, RESTART_SIZE), RestartPosition);
-        var restartButton = WindowKit.RoundIconButton(world, restart, ButtonIcons.Disc.Sprite(world), ShellIcons.Restart.Sprite(world), RestartColor);
+        var restartButton = WindowKit.RoundIconButton(world, restart, ButtonIcons.Disc.Sprite(world), ShellIcons.Restart.Sprite(world), WindowKit.Slate);
         UiSoundComponent.AddTo(restart.SceneObject, SoundType.ButtonClick);
         var restartLogic = restart.SceneObject.AddComponent<RestartButton>();
         restartButton.OnClick.AddListener(restartLogic._RestartLevel);
@@ -56,7 +53,7 @@ public static class PlayingButtonsTemplate
     /// <summary>An orange pill with a video badge at its left and a caption; it carries its own canvas group so it can hide.</summary>
     private static (RectTransform Rect, Button Button, Text Caption) Pill(World world, Transform parent, string name, Vector2 position)
     {
-        var (rect, button, caption) = WindowKit.PillButton(world, parent, name, new Vector2(0.5f, 1f), PillSize, position, Orange, OrangeDark, 62f);
+        var (rect, button, caption) = WindowKit.PillButton(world, parent, name, new Vector2(0.5f, 1f), PillSize, position, WindowKit.Orange, WindowKit.OrangeDark, 62f);
         rect.SceneObject.AddComponent<CanvasGroup>();
         caption.RectTransform.AnchoredPosition = new Vector2(26f, 0f);
         caption.FontSize = 58f;

@@ -14,12 +14,9 @@ public static class NoInternetPopupTemplate
     public const string MESSAGE = "Check your connection and try again.";
     public const string RETRY = "Retry";
 
-    public static readonly Color Ribbon = Color.FromBytes(0xE5, 0x4B, 0x4B);
-    public static readonly Color RibbonEdge = Color.FromBytes(0xB0, 0x30, 0x30);
-
     public static SceneObject Build(World world)
     {
-        var (root, _, card, title, background) = PopUpKit.Frame(world, nameof(NoInternetPopup), new Vector2(820f, 620f), Ribbon, RibbonEdge);
+        var (root, _, card, title, background) = PopUpKit.Frame(world, nameof(NoInternetPopup), new Vector2(820f, 620f), WindowKit.Red, WindowKit.RedDark);
         title.Value = TITLE;
         var message = WindowKit.Label(world, card, "Message", new Vector2(0.5f, 0.5f), new Vector2(720f, 200f), new Vector2(0f, 40f), 56f, WindowKit.Ink, 0f);
         message.Value = MESSAGE;

@@ -25,10 +25,10 @@ public static class PromptPopUpTemplates
     public const string STAY = "Stay";
     public const float STAR_SIZE = 130f;
 
-    public static readonly Color Ribbon = Color.FromBytes(0xFF, 0x95, 0x1C);
-    public static readonly Color RibbonEdge = Color.FromBytes(0xC8, 0x6A, 0x00);
-    public static readonly Color Grey = Color.FromBytes(0x9A, 0xA3, 0xB2);
-    public static readonly Color GreyDark = Color.FromBytes(0x6E, 0x77, 0x86);
+    public static readonly Color Ribbon = WindowKit.Orange;
+    public static readonly Color RibbonEdge = WindowKit.OrangeDark;
+    public static readonly Color Grey = WindowKit.Grey;
+    public static readonly Color GreyDark = WindowKit.GreyDark;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 

@@ -24,8 +24,8 @@ public static class SettingsPopUpTemplate
 
     public static readonly Vector2 CardSize = new(820f, 980f);
     public static readonly Vector2 SwitchSize = new(230f, 110f);
-    public static readonly Color Ribbon = Color.FromBytes(0x2D, 0x7F, 0xF0);
-    public static readonly Color RibbonEdge = Color.FromBytes(0x1D, 0x5C, 0xB8);
+    public static readonly Color Ribbon = WindowKit.Blue;
+    public static readonly Color RibbonEdge = WindowKit.BlueDark;
     public static readonly Color SwitchedOff = Color.FromBytes(0x9A, 0x93, 0x88);
 
     public static SceneObject Build(World world)

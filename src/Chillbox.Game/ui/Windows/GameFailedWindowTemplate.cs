@@ -15,11 +15,6 @@ public static class GameFailedWindowTemplate
     public const string FAILED_TEXT = "Level Failed";
     public const string RETRY_TEXT = "Retry";
 
-    public static readonly Color FailedColor = Color.FromBytes(0xE5, 0x4B, 0x4B);
-    public static readonly Color FailedDark = Color.FromBytes(0xB0, 0x30, 0x30);
-    public static readonly Color RetryColor = Color.FromBytes(0xFF, 0x95, 0x1C);
-    public static readonly Color RetryDark = Color.FromBytes(0xC8, 0x6A, 0x00);
-
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static WindowTemplate Template() => new(typeof(GameFailedWindow), Build);
@@ -30,13 +25,13 @@ public static class GameFailedWindowTemplate
         var window = new GameFailedWindow();
         WindowKit.Dim(world, root.Transform, 0.5f);
 
-        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(832f, 600f), 160f, FailedColor, FailedDark);
+        var (card, title) = WindowKit.RibbonCard(world, root.Transform, new Vector2(832f, 600f), 160f, WindowKit.Red, WindowKit.RedDark);
         window.levelFailedText = title;
 
         // NOTE: English words: the renderer's own CJK strokes cover only the level texts, so other CJK could show as '?'.
         WindowKit.Label(world, card, "FailedText", Centre, new Vector2(700f, 100f), new Vector2(0f, 60f), 72f, WindowKit.Ink, 0f).Value = FAILED_TEXT;
 
-        var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -110f), RetryColor, RetryDark, 84f);
+        var (_, button, caption) = WindowKit.PillButton(world, card, "RetryButton", Centre, new Vector2(560f, 180f), new Vector2(0f, -110f), WindowKit.Orange, WindowKit.OrangeDark, 84f);
         caption.Value = RETRY_TEXT;
         caption.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         var icon = WindowKit.Picture(world, caption.Transform.Parent!, "RetryIcon", ButtonIcons.UndoArrow.Sprite(world), new Vector2(0f, 0.5f), 110f, new Vector2(120f, 0f));

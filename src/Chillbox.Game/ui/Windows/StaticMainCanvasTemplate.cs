@@ -32,14 +32,12 @@ public static class StaticMainCanvasTemplate
     /// <summary>Height of the strip a banner advert would take at the bottom.</summary>
     public const float BANNER_HEIGHT = 150f;
 
-    public static readonly Color SettingsColor = Color.FromBytes(0x5B, 0x6B, 0x86);
-
     public static WindowTemplate Template() => new(typeof(StaticMainCanvas), Build);
 
     /// <summary>A round grey button with a white gear that opens the settings pop-up.</summary>
     private static void SettingsButton(World world, RectTransform rect)
     {
-        var button = WindowKit.RoundIconButton(world, rect, ButtonIcons.Disc.Sprite(world), ShellIcons.Gear.Sprite(world), SettingsColor);
+        var button = WindowKit.RoundIconButton(world, rect, ButtonIcons.Disc.Sprite(world), ShellIcons.Gear.Sprite(world), WindowKit.Slate);
         UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var panel = rect.SceneObject.AddComponent<SettingsPanel>();
         button.OnClick.AddListener(panel._OpenSettingsPopUp);
@@ -56,7 +54,7 @@ public static class StaticMainCanvasTemplate
         canvas.safeAreaTransform = safe;
 
         var panelRect = WindowKit.Rect(world, safe.Transform, "LevelPanel", new Vector2(0.5f, 1f), new Vector2(520f, 150f), new Vector2(0f, -150f));
-        var pill = WindowKit.Panel(world, panelRect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), Vector2.Zero, new Color(0.08f, 0.1f, 0.16f, 0.55f), 75f);
+        var pill = WindowKit.Panel(world, panelRect.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(520f, 150f), Vector2.Zero, WindowKit.Scrim, 75f);
         var text = WindowKit.Label(world, pill.Transform, "LevelText", new Vector2(0.5f, 0.5f), new Vector2(480f, 120f), Vector2.Zero, 92f, Color.White, 5f);
         var level = panelRect.SceneObject.AddComponent<LevelPanel>();
         level.levelText = text;

@@ -25,7 +25,7 @@ public static class ToastMessageWindowTemplate
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
-        WindowKit.Panel(world, panel.Transform, "Strip", new Vector2(0.5f, 0.5f), new Vector2(900f, 140f), Vector2.Zero, new Color(0.08f, 0.1f, 0.16f, 0.85f), 70f);
+        WindowKit.Panel(world, panel.Transform, "Strip", new Vector2(0.5f, 0.5f), new Vector2(900f, 140f), Vector2.Zero, WindowKit.Scrim with { A = 0.85f }, 70f);
         window.toastText = WindowKit.Label(world, panel.Transform, "ToastText", new Vector2(0.5f, 0.5f), new Vector2(840f, 110f), Vector2.Zero, 64f, Color.White, 0f);
         window.textCanvasGroup = group;
         window.textPanelRectTransform = panel;

@@ -25,8 +25,6 @@ public static class ChestRoomTemplate
 
     public static readonly Color Ribbon = Color.FromBytes(0x8E, 0x5B, 0xD6);
     public static readonly Color RibbonEdge = Color.FromBytes(0x5B, 0x3A, 0x8E);
-    public static readonly Color VideoFace = Color.FromBytes(0xFF, 0x95, 0x1C);
-    public static readonly Color VideoEdge = Color.FromBytes(0xC2, 0x5E, 0x00);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -38,9 +36,7 @@ public static class ChestRoomTemplate
         WindowKit.Dim(world, root.Transform, 0.7f);
 
         // NOTE: raised once the room is open; it lies under the card, so it stops taps reaching the level, not the chests.
-        var blocker = WindowKit.Stretched(world, root.Transform, "Blocker").SceneObject;
-        blocker.AddComponent<Image>().Color = Color.Clear;
-        blocker.SetActive(false);
+        var blocker = WindowKit.Blocker(world, root.Transform);
 
         var panelRect = WindowKit.Rect(world, root.Transform, "Panel", Centre, new Vector2(980f, 1640f), new Vector2(0f, -40f));
         var backdrop = WindowKit.Panel(world, panelRect.Transform, "Backdrop", Centre, new Vector2(980f, 1640f), Vector2.Zero, WindowKit.Card, 48f);
@@ -106,7 +102,7 @@ public static class ChestRoomTemplate
     private static void Buttons(World world, Transform panel)
     {
         var holder = WindowKit.Rect(world, panel, "Buttons", Centre, new Vector2(900f, 300f), new Vector2(0f, -640f));
-        var (more, moreFace, moreCaption) = WindowKit.Pill(world, holder.Transform, "GetMoreButton", Centre, new Vector2(600f, 140f), new Vector2(0f, 40f), VideoFace, VideoEdge, 64f);
+        var (more, moreFace, moreCaption) = WindowKit.Pill(world, holder.Transform, "GetMoreButton", Centre, new Vector2(600f, 140f), new Vector2(0f, 40f), WindowKit.Video, WindowKit.VideoDark, 64f);
         moreCaption.Value = "+3";
         WindowKit.Picture(world, moreFace.Transform, "Video", ButtonIcons.VideoBadge.Sprite(world), Centre, 96f, new Vector2(-200f, 0f));
         WindowKit.Picture(world, moreFace.Transform, "Key", MainWindowIcons.Key.Sprite(world), Centre, 100f, new Vector2(140f, 0f));
