@@ -8,12 +8,19 @@ using RlTexture2D = Raylib_cs.Texture2D;
 
 namespace Chillbox.Engine.Raylib;
 
-/// <summary>The one owner of the GPU copies of engine meshes and textures: uploads on first use or change, unloads at the end.</summary>
+/// <summary>
+/// The one owner of the GPU copies of engine meshes and textures: uploads on first use or change, unloads at the
+/// end. Textures and render targets are held weakly, and <see cref="Sweep"/> unloads the ones whose engine texture
+/// nothing references any more.
+/// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
     private readonly Dictionary<EngineMesh, (RlMesh Mesh, int Version)> meshes = [];
-    private readonly Dictionary<EngineTexture2D, (RlTexture2D Texture, int Version)> textures = [];
-    private readonly Dictionary<EngineRenderTexture, RenderTexture2D> targets = [];
+    private readonly GpuCopies<EngineTexture2D, RlTexture2D> textures = new(static t => Raylib_cs.Raylib.UnloadTexture(t));
+    private readonly GpuCopies<EngineRenderTexture, RenderTexture2D> targets = new(static t => Raylib_cs.Raylib.UnloadRenderTexture(t));
+
+    /// <summary>GPU textures held, render targets included.</summary>
+    public int TextureCount => textures.Count + targets.Count;
 
     public RlMesh GetMesh(EngineMesh mesh)
     {
@@ -40,18 +47,13 @@ internal sealed unsafe class GpuResources : IDisposable
             case EngineRenderTexture rt:
                 return GetTarget(rt).Texture;
             case EngineTexture2D t:
-                if (textures.TryGetValue(t, out var entry) && entry.Version == t.Version)
+                if (textures.TryGet(t, out var held, out var version) && version == t.Version)
                 {
-                    return entry.Texture;
-                }
-
-                if (textures.ContainsKey(t))
-                {
-                    Raylib_cs.Raylib.UnloadTexture(entry.Texture);
+                    return held;
                 }
 
                 var gpu = UploadTexture(t);
-                textures[t] = (gpu, t.Version);
+                textures.Set(t, gpu, t.Version);
                 return gpu;
             default:
                 return new RlTexture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -60,31 +62,24 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public RenderTexture2D GetTarget(EngineRenderTexture rt)
     {
-        if (!targets.TryGetValue(rt, out var target))
+        if (!targets.TryGet(rt, out var target, out _))
         {
             target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, rt.Filter == Chillbox.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
-            targets[rt] = target;
+            targets.Set(rt, target, 0);
         }
 
         return target;
     }
+
+    /// <summary>Unloads the textures and render targets whose engine texture has been collected; returns how many.</summary>
+    public int Sweep() => textures.Sweep() + targets.Sweep();
 
     public void Dispose()
     {
         foreach (var m in meshes.Values)
         {
             Raylib_cs.Raylib.UnloadMesh(m.Mesh);
-        }
-
-        foreach (var t in textures.Values)
-        {
-            Raylib_cs.Raylib.UnloadTexture(t.Texture);
-        }
-
-        foreach (var t in targets.Values)
-        {
-            Raylib_cs.Raylib.UnloadRenderTexture(t);
         }
 
         meshes.Clear();

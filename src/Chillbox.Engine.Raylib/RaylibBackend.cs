@@ -33,6 +33,8 @@ public sealed class RaylibBackend : IDisposable
     private bool focused = true;
     private bool disposed;
     private readonly bool uncapped;
+    private int unloadsSeen;
+    private int fullCollectionsSeen;
 
     public RaylibBackend(World world, WindowOptions options)
     {
@@ -156,6 +158,7 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>Draws every camera (render textures first), then the UI. Call <see cref="Present"/> after any screenshot.</summary>
     public void Draw()
     {
+        FreeUnusedTextures();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.BeginFrame();
@@ -259,6 +262,28 @@ public sealed class RaylibBackend : IDisposable
         gpu.Dispose();
         Raylib_cs.Raylib.CloseWindow();
         NativeLogRoute.Drain(world.Log);
+    }
+
+    /// <summary>
+    /// Frees the GPU textures of engine textures that have been collected, when the game asked to unload unused
+    /// assets or a full collection has run since the last look (a collection is what lets a texture go).
+    /// </summary>
+    private void FreeUnusedTextures()
+    {
+        var unloads = world.App.UnloadUnusedAssetsCount;
+        var collections = GC.CollectionCount(2);
+        if (unloads == unloadsSeen && collections == fullCollectionsSeen)
+        {
+            return;
+        }
+
+        unloadsSeen = unloads;
+        fullCollectionsSeen = collections;
+        var freed = gpu.Sweep();
+        if (freed > 0)
+        {
+            world.Log.Info($"Freed {freed} GPU textures nothing draws any more.");
+        }
     }
 
     private static bool IsUiOnly(Camera cam) => cam.SceneObject.Tag == CameraTags.UI && cam.CullingMask == 0;
