@@ -237,7 +237,10 @@ public sealed class RaylibBackend : IDisposable
         IsFullscreen = !IsFullscreen;
     }
 
-    public void Dispose()
+    public void Dispose() => Close(rememberWindow: true);
+
+    /// <summary>Releases everything and closes the window; without <paramref name="rememberWindow"/> the preferences are not touched (a run refused at its start).</summary>
+    public void Close(bool rememberWindow)
     {
         if (disposed)
         {
@@ -245,12 +248,16 @@ public sealed class RaylibBackend : IDisposable
         }
 
         disposed = true;
-        if (!IsFullscreen)
+        if (rememberWindow)
         {
-            SaveWindow();
+            if (!IsFullscreen)
+            {
+                SaveWindow();
+            }
+
+            world.Prefs.Flush();
         }
 
-        world.Prefs.Flush();
         if (audio != null)
         {
             world.Audio.Backend = new Audio.NullAudioBackend();

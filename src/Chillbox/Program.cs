@@ -43,9 +43,11 @@ public static class Program
         }
 
         using var signals = StopSignals.Listen();
-        var (session, startError) = GameSession.Start(options, Console.Out);
+        using var window = options.Headless ? null : new DesktopWindow(DesktopOptionsOf(options), showsLoading: options.RenderCataloguePath == null && !options.Demo);
+        var (session, startError) = GameSession.Start(options, Console.Out, window == null ? null : window.Open);
         if (startError != null)
         {
+            window?.Abandon();
             Console.Error.WriteLine(startError);
             return 2;
         }
@@ -54,7 +56,7 @@ public static class Program
         using (session)
         {
             signals.Attach(session!.Driver);
-            code = options.Headless ? HeadlessHost.Run(session.Driver, warmFirst: session.Bot != null) : RunDesktop(session, options);
+            code = window == null ? HeadlessHost.Run(session.Driver, warmFirst: session.Bot != null) : window.Run(session.Driver);
             if (session.Bot is { } bot)
             {
                 bot.Report.ObjectsAlive = bot.CountAliveLevelObjects();
@@ -66,14 +68,13 @@ public static class Program
         return signals.Received != null ? signals.ExitCode : code;
     }
 
-    private static int RunDesktop(GameSession session, AppOptions options) =>
-        DesktopHost.Run(session.Driver, new DesktopOptions
-        {
-            WindowWidth = options.WindowWidth,
-            WindowHeight = options.WindowHeight,
-            ScreenshotPath = options.RenderCataloguePath ?? options.ScreenshotPath,
-            ScreenshotFrames = options.RenderCataloguePath != null ? GameSession.CatalogueFrames : options.Frames,
-            Fullscreen = options.Fullscreen,
-            Demo = options.Demo,
-        });
+    private static DesktopOptions DesktopOptionsOf(AppOptions options) => new()
+    {
+        WindowWidth = options.WindowWidth,
+        WindowHeight = options.WindowHeight,
+        ScreenshotPath = options.RenderCataloguePath ?? options.ScreenshotPath,
+        ScreenshotFrames = options.RenderCataloguePath != null ? GameSession.CatalogueFrames : options.Frames,
+        Fullscreen = options.Fullscreen,
+        Demo = options.Demo,
+    };
 }

@@ -7,7 +7,9 @@ namespace Chillbox.Bench.Frame;
 /// <summary>
 /// Start to first frame of the game against a bare Raylib-cs program of the same version: each run is a
 /// fresh process under the same display, the two taking turns, so a busy moment of the machine hits both.
-/// Both print "first frame N ms after start" (the game with --verbose).
+/// Both print "first frame N ms after start" (the game with --verbose) once a frame with a loading picture
+/// is presented: the bare program's "Loading" text, the game's loading screen (drawn before its content and
+/// start scene load). The game's first frame of the running loop ("First game frame") is shown beside it.
 /// </summary>
 public static partial class StartupBenchmark
 {
@@ -33,20 +35,22 @@ public static partial class StartupBenchmark
             FirstFrame(game, "--frames", "1", "--verbose", "--data-dir", dataDir);
             var bareTimes = new List<double>();
             var gameTimes = new List<double>();
+            var loopTimes = new List<double>();
             for (var i = 0; i < runs; i++)
             {
-                bareTimes.Add(FirstFrame(bare));
-                gameTimes.Add(FirstFrame(game, "--frames", "1", "--verbose", "--data-dir", dataDir));
+                bareTimes.Add(FirstFrame(bare).First);
+                var (first, loop) = FirstFrame(game, "--frames", "1", "--verbose", "--data-dir", dataDir);
+                gameTimes.Add(first);
+                loopTimes.Add(loop ?? double.NaN);
             }
 
-            bareTimes.Sort();
-            gameTimes.Sort();
-            var b = bareTimes[bareTimes.Count / 2];
-            var g = gameTimes[gameTimes.Count / 2];
+            var b = Median(bareTimes);
+            var g = Median(gameTimes);
             Console.WriteLine($"start to first frame over {runs} runs each, 540 x 960 (median)");
-            Console.WriteLine($"bare Raylib-cs   {b,7:F0} ms   ({string.Join(" ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
-            Console.WriteLine($"game             {g,7:F0} ms   ({string.Join(" ", gameTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture)))})");
+            Console.WriteLine($"bare Raylib-cs   {b,7:F0} ms   ({Row(bareTimes)})");
+            Console.WriteLine($"game             {g,7:F0} ms   ({Row(gameTimes)})");
             Console.WriteLine($"game / bare      {g / b,7:F2}");
+            Console.WriteLine($"game, first frame of the loop {Median(loopTimes),7:F0} ms   ({Row(loopTimes)})");
             return 0;
         }
         finally
@@ -55,7 +59,16 @@ public static partial class StartupBenchmark
         }
     }
 
-    private static double FirstFrame(string dll, params string[] args)
+    private static double Median(List<double> times)
+    {
+        var sorted = times.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static string Row(List<double> times) => string.Join(" ", times.Order().Select(t => t.ToString("F0", CultureInfo.InvariantCulture)));
+
+    /// <summary>The first frame a run reports, and the first frame of its loop when it reports that apart.</summary>
+    private static (double First, double? Loop) FirstFrame(string dll, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
@@ -74,7 +87,8 @@ public static partial class StartupBenchmark
             throw new InvalidOperationException($"{Path.GetFileName(dll)} printed no first-frame line (exit {p.ExitCode}): {output} {errors.Result}");
         }
 
-        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        var loop = FirstGameFrameLine().Match(output);
+        return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), loop.Success ? double.Parse(loop.Groups[1].Value, CultureInfo.InvariantCulture) : null);
     }
 
     private static string RepositoryRoot()
@@ -92,4 +106,7 @@ public static partial class StartupBenchmark
 
     [GeneratedRegex("[Ff]irst frame (\\d+) ms after start")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex("First game frame (\\d+) ms after start")]
+    private static partial Regex FirstGameFrameLine();
 }

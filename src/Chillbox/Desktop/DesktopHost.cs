@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Chillbox.Engine.Raylib;
 using Chillbox.Hosting;
+using Tavorin.UI.Loading;
 
 namespace Chillbox.Desktop;
 
@@ -14,10 +15,12 @@ public static class DesktopHost
         typeof(RaylibBackend).Assembly,
         typeof(DesktopHost).Assembly);
 
-    public static int Run(FrameDriver driver, DesktopOptions options)
-    {
-        var world = driver.World;
-        using var backend = new RaylibBackend(world, new WindowOptions
+    /// <summary>
+    /// Opens the window for a world whose run is still being set up. <paramref name="driver"/> answers the
+    /// run's frame driver once there is one: a lost display saves through it.
+    /// </summary>
+    public static RaylibBackend Open(Engine.World world, DesktopOptions options, Func<FrameDriver?> driver) =>
+        new(world, new WindowOptions
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
@@ -28,9 +31,26 @@ public static class DesktopHost
             DisplayLost = () =>
             {
                 world.Log.Notice("The display went away: saving before the game is closed.");
-                driver.Shutdown();
+                driver()?.Shutdown();
             },
         });
+
+    /// <summary>
+    /// Draws the loading screen once, before the content and the start scene load, so the player sees the
+    /// game at once. The copy drawn here goes when the start scene opens and builds its own.
+    /// </summary>
+    public static void ShowLoadingScreen(RaylibBackend backend, Engine.World world)
+    {
+        GameOpenLoadingTemplate.Build(world);
+        backend.Draw();
+        backend.Present();
+        ReportFirstFrame(world, "First frame");
+    }
+
+    /// <summary>Runs the frame loop in a window opened with <see cref="Open"/>; <paramref name="loadingShown"/> says the first frame is already out.</summary>
+    public static int Run(RaylibBackend backend, FrameDriver driver, DesktopOptions options, bool loadingShown)
+    {
+        var world = driver.World;
         if (options.Demo)
         {
             DemoScene.Build(world);
@@ -65,7 +85,7 @@ public static class DesktopHost
             backend.Present();
             if (driver.Frames == 0)
             {
-                ReportFirstFrame(world);
+                ReportFirstFrame(world, loadingShown ? "First game frame" : "First frame");
             }
 
             driver.AfterFrame();
@@ -80,9 +100,9 @@ public static class DesktopHost
     }
 
     /// <summary>How long the start took, for the log (and the start-up benchmark, which runs with --verbose).</summary>
-    private static void ReportFirstFrame(Engine.World world)
+    private static void ReportFirstFrame(Engine.World world, string what)
     {
         using var self = Process.GetCurrentProcess();
-        world.Log.Info($"First frame {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after start");
+        world.Log.Info($"{what} {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after start");
     }
 }

@@ -42,7 +42,8 @@ public sealed class GameSession : IDisposable
     public string DataFolder => World.App.PersistentDataPath;
 
     /// <summary>Builds the world and opens the start scene. Returns an error text for problems the user can fix.</summary>
-    public static (GameSession? Session, string? Error) Start(AppOptions options, TextWriter console)
+    /// <param name="worldReady">Runs once the world and its services exist, before the content and the start scene load (a window host opens its window here).</param>
+    public static (GameSession? Session, string? Error) Start(AppOptions options, TextWriter console, Action<World>? worldReady = null)
     {
         var (steps, error) = SessionStart.CheckInputs(options);
         if (error != null)
@@ -65,6 +66,7 @@ public sealed class GameSession : IDisposable
             return (null, traceError);
         }
 
+        worldReady?.Invoke(world);
         SessionStart.RegisterServices(world, options, dataDir, resources);
         if (options.RenderCataloguePath != null)
         {

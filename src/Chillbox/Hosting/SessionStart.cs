@@ -129,16 +129,14 @@ internal static class SessionStart
             // NOTE: the host may read the wall clock; the engine and the game never do.
             Random = new SeededRandom(options.Seed ?? (ulong)Environment.TickCount64),
         });
-        if (logFile != null)
+        var fileSink = logFile == null ? null : new TextLogSink(logFile, world.Time);
+        if (fileSink != null)
         {
-            log.AddSink(new TextLogSink(logFile, world.Time));
+            log.AddSink(fileSink);
         }
 
         Tavo.Bind(world);
-
-        // NOTE: right after the hub, so the pictures paint on other cores while the content loads.
-        StartUpIcons.Prepaint(world);
-        return (world, new SessionResources(logFile));
+        return (world, new SessionResources(logFile, fileSink));
     }
 
     /// <summary>The remote values: the data folder's file, then the one --remote-config names (read now, so their notices come before a trace opens).</summary>
@@ -168,9 +166,10 @@ internal static class SessionStart
         return null;
     }
 
-    /// <summary>Haptics, the publisher's services and the reachability check.</summary>
+    /// <summary>The start-up pictures (painted on other cores while the content loads), haptics, the publisher's services and the reachability check.</summary>
     public static void RegisterServices(World world, AppOptions options, string dataDir, SessionResources resources)
     {
+        StartUpIcons.Prepaint(world);
         var trace = resources.Trace;
 
         // NOTE: haptics go to the trace only; a log line per haptic would allocate in the middle of play.
