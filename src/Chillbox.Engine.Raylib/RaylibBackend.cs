@@ -25,7 +25,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly SceneRenderer scene;
     private readonly FontLibrary fonts;
     private readonly UiRenderer ui;
-    private readonly RaylibAudioBackend? audio;
+    private RaylibAudioBackend? audio;
     private readonly DisplayConnectionWatch? displayWatch;
     private bool wasDown;
     private Vector2 lastPointer = new(float.NaN, float.NaN);
@@ -74,11 +74,22 @@ public sealed class RaylibBackend : IDisposable
         NativeLogRoute.Drain(world.Log);
         if (options.Audio)
         {
-            audio = new RaylibAudioBackend(world.Log);
-            world.Audio.Backend = audio;
+            OpenAudio();
         }
 
         UpdatePlayArea();
+    }
+
+    /// <summary>Opens the audio device, once: a host that opened the window early (audio off) opens it when the game is ready to play.</summary>
+    public void OpenAudio()
+    {
+        if (audio != null || disposed)
+        {
+            return;
+        }
+
+        audio = new RaylibAudioBackend(world.Log);
+        world.Audio.Backend = audio;
     }
 
     public PlayArea PlayArea { get; private set; }

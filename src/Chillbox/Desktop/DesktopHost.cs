@@ -25,7 +25,10 @@ public static class DesktopHost
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             Fullscreen = options.Fullscreen,
-            Audio = options.Audio,
+
+            // NOTE: the device opens when the loop starts (see Run), not in the way of the first frame; the music the
+            // start scene starts moves onto it then.
+            Audio = false,
 
             // NOTE: the session is ending under us; the save is written before Xlib ends the process.
             DisplayLost = () =>
@@ -51,6 +54,11 @@ public static class DesktopHost
     public static int Run(RaylibBackend backend, FrameDriver driver, DesktopOptions options, bool loadingShown)
     {
         var world = driver.World;
+        if (options.Audio)
+        {
+            backend.OpenAudio();
+        }
+
         if (options.Demo)
         {
             DemoScene.Build(world);
