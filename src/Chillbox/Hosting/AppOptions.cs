@@ -60,6 +60,9 @@ public sealed record AppOptions
     /// <summary>Show the rating dialog and the push prompt in a headless or scripted run too.</summary>
     public bool Dialogs { get; init; }
 
+    /// <summary>Draw a finger at the pointer that shows each press (for recording videos and watching scripts).</summary>
+    public bool Finger { get; init; }
+
     /// <summary>Report the network as unreachable, whatever the real check finds.</summary>
     public bool Offline { get; init; }
 

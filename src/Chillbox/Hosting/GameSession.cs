@@ -95,6 +95,11 @@ public sealed class GameSession : IDisposable
         }
 
         SessionStart.OpenStartScene(world, content);
+        if (options.Finger)
+        {
+            Tavorin.UI.Tutorial.FingerCursorTemplate.Build(world);
+        }
+
         var (input, bot) = SessionStart.ChooseInput(world, options, steps, content);
         var driver = new FrameDriver(world, options.Frames, input);
         SessionStart.ChooseFirstLevel(options, bot);

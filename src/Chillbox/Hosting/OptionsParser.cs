@@ -31,6 +31,7 @@ public static class OptionsParser
           --demo                show the renderer's demo scene instead of the game
           --offline             act as if the network were unreachable (the no-internet pop-up)
           --dialogs             show the rating dialog and the push prompt in headless and scripted runs too
+          --finger              draw a finger at the pointer that shows each press (for recording videos)
           --bot N               soak test: play N levels headless by taps, then report exceptions,
                                 warnings, the heap and level objects left alive
           --render-catalogue FILE
@@ -77,6 +78,7 @@ public static class OptionsParser
                     "--demo" => o with { Demo = true },
                     "--offline" => o with { Offline = true },
                     "--dialogs" => o with { Dialogs = true },
+                    "--finger" => o with { Finger = true },
                     "--bot" => o with { Bot = PositiveInt(arg, Next()), Headless = true },
                     "--content" => o with { ContentDir = Next() },
                     "--render-catalogue" => o with { RenderCataloguePath = Next() },

@@ -99,6 +99,7 @@ public static class GameScene
         managers.AddComponent<Tavorin.Inter.InterstitalManager>();
         Tavorin.Systems.AudioSystems.InGameAudio.AddTo(world, managers.Transform);
         managers.AddComponent<Tavorin.UI.Tutorial.TutorialManager>();
+        managers.AddComponent<Tavorin.UI.Tutorial.ReadyHandHint>();
         managers.AddComponent<RewardedBoxFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBoxParticleController>("Box Unlock Burst");
         managers.AddComponent<RewardedBasketFXPoolController>().prefab = new UnlockBurstTemplate<RewardedBasketParticleController>("Basket Unlock Burst");
         Tavorin.UI.KeyBubble.KeyBubbleTemplate.Build(world);

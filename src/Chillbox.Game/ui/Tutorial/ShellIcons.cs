@@ -20,6 +20,19 @@ public static class ShellIcons
         (Outline, p => HandDistance(p) - 0.035f),
         (Color.White, HandDistance)));
 
+    /// <summary>The same hand pressing: a gold ring over its fingertip.</summary>
+    public static readonly PaintedIcon HandPress = new("HandPress", static () => ButtonIcons.Paint(
+        "HandPress",
+        (Outline, p => HandDistance(p) - 0.035f),
+        (Color.White, HandDistance),
+        (Outline, p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.4f, 0.85f), 0.115f)) - 0.045f),
+        (Color.FromBytes(0xFF, 0xC9, 0x2E), p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.4f, 0.85f), 0.115f)) - 0.025f)));
+
+    /// <summary>A white ring: the ripple under a tapping fingertip.</summary>
+    public static readonly PaintedIcon TapRing = new("TapRing", static () => ButtonIcons.Paint(
+        "TapRing",
+        (Color.White, p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.5f), 0.4f)) - 0.045f)));
+
     /// <summary>A white gear with eight teeth and a hole.</summary>
     public static readonly PaintedIcon Gear = new("Gear", PaintGear);
 

@@ -1,0 +1,219 @@
+using System.Collections;
+using Chillbox.Engine.Pooling;
+using Chillbox.Engine.Tweening;
+using Chillbox.Engine.UI;
+using Tavorin.Inputs;
+using Tavorin.Inputs.Events;
+using Tavorin.Systems;
+using Tavorin.Systems.EventSystem;
+using Tavorin.Systems.GameStates;
+using Tavorin.Systems.Levels.Events;
+using Tavorin.UI.Windows;
+
+namespace Tavorin.UI.Tutorial;
+
+/// <summary>
+/// A hand that shows a gesture on a loop until the player's first touch of the level, which puts it away
+/// and starts play. It fades in once it has appeared, fades out when it has gone, and then returns to its pool.
+/// Each variant plays its own gesture, and each run of it ends by starting the next.
+/// </summary>
+public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable
+{
+    public const float FADE_IN = 0.15f;
+    public const float FADE_OUT = 0.15f;
+
+    public Image? handImage;
+    public RectTransform? handRectTransform;
+    public RectTransform? textRectTransform;
+    public Text? text;
+    public float duration = 1f;
+    public float delayBetweenLoops = 0.5f;
+    public Ease ease = Ease.InOutSine;
+
+    private readonly SubscriptionSet levelSubscriptions = new();
+    private readonly Action<FirstInputEvent> onFirstInput;
+    private readonly Action playFirst;
+    private readonly Action despawn;
+    private bool listensForFirstInput;
+    private Chillbox.Engine.Routines.Routine? animation;
+
+    protected BaseHandTutorial()
+    {
+        onFirstInput = OnFirstInput;
+        playFirst = () => PlayAnimation(true, false);
+        despawn = Despawn;
+    }
+
+    public float Duration { get => duration; set => duration = value; }
+
+    public float DelayBetweenLoops { get => delayBetweenLoops; set => delayBetweenLoops = value; }
+
+    public Ease Ease { get => ease; set => ease = value; }
+
+    /// <summary>Puts the hand's point on a screen point (pixels, origin bottom-left).</summary>
+    public void PointAt(System.Numerics.Vector2 screen)
+    {
+        if (RectTransform is { } rect)
+        {
+            rect.AnchoredPosition = rect.Transform.Parent?.SceneObject.GetComponent<RectTransform>() is { } parent ? parent.ScreenToLocalPoint(screen) : screen;
+        }
+    }
+
+    /// <summary>The caption over the hand; none when empty.</summary>
+    public void SetCaption(string caption)
+    {
+        if (text != null)
+        {
+            text.Value = caption;
+            text.SceneObject.SetActive(caption.Length > 0);
+        }
+    }
+
+    /// <summary>The hand's resting look: the window see-through; variants also reset their own parts.</summary>
+    public virtual void SetDefaults() => CanvasGroup?.Alpha = 0f;
+
+    /// <summary>Waits between loops (not before the first), then plays the gesture once more.</summary>
+    public void PlayAnimation(bool isFirst, bool delay)
+    {
+        StopAnimation();
+        animation = StartCoroutine(PlayAfter(isFirst, delay ? delayBetweenLoops : 0f));
+    }
+
+    public void OnSpawned() => ResetHand();
+
+    public void OnDespawned() => ResetHand();
+
+    /// <summary>One run of the gesture; it ends by calling itself with <paramref name="isFirst"/> false.</summary>
+    protected abstract void PlayTutorialAnimation(bool isFirst);
+
+    protected void KillHandTweens()
+    {
+        if (handRectTransform != null)
+        {
+            World.Tweens.KillTarget(handRectTransform);
+        }
+    }
+
+    protected override void Initialize()
+    {
+        SetDefaults();
+        levelSubscriptions
+            .Add<LevelLoadedEvent>(_ => ListenForFirstInput(true))
+            .Add<LevelUnloadedEvent>(_ => ListenForFirstInput(false));
+    }
+
+    protected override void OnPreAppear() => ListenForFirstInput(true);
+
+    protected override void OnAppearingComplete()
+    {
+        base.OnAppearingComplete();
+        EventManager.Send(TutorialAppearingCompletedEvent.Create());
+        if (CanvasGroup is { } group)
+        {
+            World.Tweens.KillTarget(group);
+            World.Tweens.Fade(group, 1f, FADE_IN).OnComplete(playFirst);
+        }
+        else
+        {
+            playFirst();
+        }
+    }
+
+    protected override void OnDisappearingComplete()
+    {
+        KillHandTweens();
+        if (CanvasGroup is { } group)
+        {
+            World.Tweens.KillTarget(group);
+            World.Tweens.Fade(group, 0f, FADE_OUT).OnComplete(despawn);
+        }
+        else
+        {
+            despawn();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        ListenForFirstInput(false);
+        levelSubscriptions.RemoveAll();
+        base.OnDestroy();
+    }
+
+    private IEnumerator PlayAfter(bool isFirst, float wait)
+    {
+        if (wait > 0f)
+        {
+            yield return new Chillbox.Engine.Routines.WaitForSeconds(wait);
+        }
+
+        PlayTutorialAnimation(isFirst);
+    }
+
+    private void OnFirstInput(FirstInputEvent e)
+    {
+        if (!IsVisible && !IsAppearing)
+        {
+            return;
+        }
+
+        StopAnimation();
+        KillHandTweens();
+        Disappear(null, null, false);
+
+        // NOTE: the input system sends this touch and then starts play itself; a second start would count the game twice.
+        if (Tavo.GetSystem<InputSystem>()?.IsFirstInputGiven != true)
+        {
+            Tavo.GetSystem<GameStateSystem>()?.StartGame();
+        }
+
+        ListenForFirstInput(false);
+    }
+
+    private void ListenForFirstInput(bool listen)
+    {
+        if (listen == listensForFirstInput)
+        {
+            return;
+        }
+
+        listensForFirstInput = listen;
+        if (listen)
+        {
+            EventManager.RegisterHandler(onFirstInput);
+        }
+        else
+        {
+            EventManager.UnregisterHandler(onFirstInput);
+        }
+    }
+
+    private void StopAnimation()
+    {
+        if (animation != null)
+        {
+            StopCoroutine(animation);
+            animation = null;
+        }
+    }
+
+    private void ResetHand()
+    {
+        StopAnimation();
+        KillHandTweens();
+        SetDefaults();
+    }
+
+    private void Despawn()
+    {
+        SetDefaults();
+        if (World.Pool.IsSpawned(SceneObject))
+        {
+            World.Pool.Despawn(SceneObject);
+        }
+        else
+        {
+            SceneObject.SetActive(false);
+        }
+    }
+}
