@@ -53,6 +53,26 @@ public sealed class LinkOpenerTests : IDisposable
         Assert.DoesNotContain(psi.FileName, new[] { "sh", "bash", "cmd.exe", "powershell" });
     }
 
+    [Theory]
+    [InlineData("https://example.com/help", false)]
+    [InlineData("file:///etc/passwd", true)]
+    public void A_link_button_that_cannot_open_its_address_says_so_in_a_toast(string address, bool toast)
+    {
+        using var run = new SessionRun(new AppOptions { DataDir = dir, Seed = 7, Frames = 1000 });
+        run.Frames(30);
+        var obj = run.World.CreateObject("Link");
+        obj.AddComponent<Chillbox.Engine.UI.RectTransform>();
+        obj.AddComponent<Chillbox.Engine.UI.Button>();
+        obj.AddComponent<URLOpenerButton>().urlToOpen = address;
+
+        obj.GetComponent<Chillbox.Engine.UI.Button>()!.OnClick.Invoke();
+        run.Frames(10);
+
+        var shown = Tavorin.Systems.Tavo.GetSystem<Tavorin.UI.Windows.WindowSystem>()!.Get<Tavorin.UI.Windows.ToastMessageWindow>()?.toastText?.Value;
+        Assert.Equal(toast ? URLOpenerButton.NOT_OPENED : null, shown);
+        Assert.Equal(toast ? [] : [address], run.World.App.OpenedUrls);
+    }
+
     [Fact]
     public void The_settings_privacy_link_opens_the_publishers_address_and_a_bad_address_shows_no_link()
     {

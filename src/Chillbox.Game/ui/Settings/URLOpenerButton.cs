@@ -1,12 +1,16 @@
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.Platform;
+using Tavorin.Systems;
+using Tavorin.UI.Windows;
 
 namespace Tavorin.UI.Settings;
 
-/// <summary>A button that opens its web address with the platform's link opener.</summary>
+/// <summary>A button that opens its web address with the platform's link opener; a link that does not open says so in a toast.</summary>
 public sealed class URLOpenerButton : Component
 {
+    public const string NOT_OPENED = "The link could not be opened";
+
     public string urlToOpen = "";
 
     private Button? _connectedButton;
@@ -20,7 +24,12 @@ public sealed class URLOpenerButton : Component
             return;
         }
 
-        opener.Open(urlToOpen);
+        if (!opener.Open(urlToOpen))
+        {
+            var toast = Tavo.GetSystem<WindowSystem>()?.ForceGet<ToastMessageWindow>();
+            toast?.Appear(null, null);
+            toast?.ShowPanel(NOT_OPENED);
+        }
     }
 
     protected override void Awake()

@@ -35,6 +35,10 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable
     private readonly Action playFirst;
     private readonly Action despawn;
     private bool listensForFirstInput;
+    private Func<float>? handAlpha;
+    private Action<float>? setHandAlpha;
+    private Func<System.Numerics.Vector2>? handPosition;
+    private Action<System.Numerics.Vector2>? setHandPosition;
     private Chillbox.Engine.Routines.Routine? animation;
 
     protected BaseHandTutorial()
@@ -85,6 +89,21 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable
 
     /// <summary>One run of the gesture; it ends by calling itself with <paramref name="isFirst"/> false.</summary>
     protected abstract void PlayTutorialAnimation(bool isFirst);
+
+    // NOTE: the gesture is built again on every run; the tweens' accessors are made once, so a run allocates nothing.
+    protected Tween FadeHand(float alpha, float seconds)
+    {
+        handAlpha ??= () => handImage?.Color.A ?? 0f;
+        setHandAlpha ??= a => handImage?.Color = handImage.Color.WithAlpha(a);
+        return World.Tweens.To(handImage, handAlpha, setHandAlpha, alpha, seconds);
+    }
+
+    protected Tween MoveHand(System.Numerics.Vector2 to, float seconds)
+    {
+        handPosition ??= () => handRectTransform?.AnchoredPosition ?? default;
+        setHandPosition ??= p => handRectTransform?.AnchoredPosition = p;
+        return World.Tweens.To(handRectTransform, handPosition, setHandPosition, to, seconds);
+    }
 
     protected void KillHandTweens()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Chillbox.Engine.Tweening;
-using Chillbox.Engine.UI;
 
 namespace Tavorin.UI.Tutorial;
 
@@ -36,17 +35,17 @@ public sealed class SwipeHandTutorial : BaseHandTutorial
             hand.AnchoredPosition = Vector2.Zero;
             if (handImage != null)
             {
-                s = s.Append(tweens.Fade(handImage, 1f, FADE_IN));
+                s = s.Append(FadeHand(1f, FADE_IN));
             }
 
-            s = s.Append(tweens.AnchorPos(hand, rightTo, 0.5f * duration).SetEase(ease));
+            s = s.Append(MoveHand(rightTo, 0.5f * duration).SetEase(ease));
         }
         else
         {
-            s = s.Append(tweens.AnchorPos(hand, rightTo, duration).SetEase(ease));
+            s = s.Append(MoveHand(rightTo, duration).SetEase(ease));
         }
 
-        s.Append(tweens.AnchorPos(hand, leftTo, duration).SetEase(ease))
+        s.Append(MoveHand(leftTo, duration).SetEase(ease))
             .OnComplete(loop)
             .SetTarget(hand);
     }

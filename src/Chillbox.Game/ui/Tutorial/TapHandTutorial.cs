@@ -18,12 +18,16 @@ public sealed class TapHandTutorial : BaseHandTutorial
     private readonly Action loop;
     private readonly Action ringIn;
     private readonly Action ringOut;
+    private readonly Func<float> ringAlpha;
+    private readonly Action<float> setRingAlpha;
 
     public TapHandTutorial()
     {
         loop = () => PlayTutorialAnimation(false);
-        ringIn = () => Fade(tapImage, 1f, RING_IN);
-        ringOut = () => Fade(tapImage, 0f, RING_OUT);
+        ringIn = () => FadeRing(1f, RING_IN);
+        ringOut = () => FadeRing(0f, RING_OUT);
+        ringAlpha = () => tapImage?.Color.A ?? 0f;
+        setRingAlpha = a => tapImage?.Color = tapImage.Color.WithAlpha(a);
     }
 
     public override void SetDefaults()
@@ -57,7 +61,7 @@ public sealed class TapHandTutorial : BaseHandTutorial
             s = s.AppendInterval(delayBetweenLoops);
         }
 
-        s = s.Append(tweens.Fade(handImage, 1f, FADE_IN))
+        s = s.Append(FadeHand(1f, FADE_IN))
             .Append(tweens.Scale(hand.Transform, PRESSED, duration).SetEase(ease))
             .AppendCallback(ringIn)
             .Append(tweens.Scale(hand.Transform, 1f, duration).SetEase(ease));
@@ -67,16 +71,16 @@ public sealed class TapHandTutorial : BaseHandTutorial
         }
 
         s.AppendCallback(ringOut)
-            .Append(tweens.Fade(handImage, 0f, HAND_OUT))
+            .Append(FadeHand(0f, HAND_OUT))
             .OnComplete(loop)
             .SetTarget(hand);
     }
 
-    private void Fade(Image? image, float alpha, float seconds)
+    private void FadeRing(float alpha, float seconds)
     {
-        if (image != null && handRectTransform != null)
+        if (tapImage != null && handRectTransform != null)
         {
-            World.Tweens.Fade(image, alpha, seconds).SetTarget(handRectTransform);
+            World.Tweens.To(handRectTransform, ringAlpha, setRingAlpha, alpha, seconds);
         }
     }
 
