@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IDisposable
     private Vector2 lastPointer = new(float.NaN, float.NaN);
     private int frameRate = -1;
     private bool focused = true;
+    private bool systemCursorShown = true;
     private bool disposed;
     private readonly bool uncapped;
     private int unloadsSeen;
@@ -133,6 +134,19 @@ public sealed class RaylibBackend : IDisposable
         {
             focused = nowFocused;
             world.NotifyApplicationPause(!nowFocused);
+        }
+
+        if (world.App.ShowsSystemCursor != systemCursorShown)
+        {
+            systemCursorShown = world.App.ShowsSystemCursor;
+            if (systemCursorShown)
+            {
+                Raylib_cs.Raylib.ShowCursor();
+            }
+            else
+            {
+                Raylib_cs.Raylib.HideCursor();
+            }
         }
 
         var m = Raylib_cs.Raylib.GetMousePosition();

@@ -51,6 +51,9 @@ public sealed class AppEnvironment
     /// <summary>Called by the host to open a link in the user's browser; null to only record it.</summary>
     public Action<string>? UrlOpener { get; set; }
 
+    /// <summary>Whether the host shows the desktop's own mouse pointer over the window (off while the game draws one).</summary>
+    public bool ShowsSystemCursor { get; set; } = true;
+
     /// <summary>Number of times unused assets were unloaded.</summary>
     public int UnloadUnusedAssetsCount { get; private set; }
 

@@ -8,8 +8,9 @@ namespace Chillbox.Game.Tests.Framework;
 /// <summary>Every game component that listens on the bus leaves it as it found it once disabled and destroyed.</summary>
 public sealed class SubscriptionBalanceTests
 {
-    // NOTE: these subscribe when made and leave when destroyed, because an event is what shows them.
-    private static readonly HashSet<string> ListensWhileDisabled = ["RestartButton"];
+    // NOTE: these subscribe when made and leave when destroyed, because an event is what shows them (a hand
+    // tutorial waits in its pool for the level that it must start at the first touch).
+    private static readonly HashSet<string> ListensWhileDisabled = ["RestartButton", "TapHandTutorial", "SwipeHandTutorial", "EightSlideHandTutorial"];
 
     public static TheoryData<Type> Components()
     {

@@ -23,6 +23,7 @@ public sealed class FingerCursorTests : IDisposable
         var point = where == "settings gear" ? Gear(run) : new Vector2(x, y);
         var cursor = run.World.FindObjectOfType<FingerCursor>()!;
         var image = cursor.GetComponent<Image>()!;
+        Assert.False(run.World.App.ShowsSystemCursor);
 
         // NOTE: headless runs lay the screen out at the start of a frame, so the finger's rectangle shows where it was put a frame later.
         run.World.Pointer.Move(point + new Vector2(200f, -100f));
@@ -54,6 +55,7 @@ public sealed class FingerCursorTests : IDisposable
         run.Frames(10);
 
         Assert.Null(run.World.FindObjectOfType<FingerCursorController>(includeInactive: true));
+        Assert.True(run.World.App.ShowsSystemCursor);
     }
 
     private static Vector2 Gear(SessionRun run)

@@ -30,6 +30,8 @@ public static class StartUpIcons
         yield return ChestRoom.ChestRoomIcons.Chest;
         yield return ChestRoom.ChestRoomIcons.Glow;
         yield return Tutorial.ShellIcons.Hand;
+        yield return Tutorial.ShellIcons.HandPress;
+        yield return Tutorial.ShellIcons.TapRing;
         yield return Tutorial.ShellIcons.Gear;
         yield return Tutorial.ShellIcons.Restart;
         foreach (var face in Feedbacks.EmojiFaces.All)

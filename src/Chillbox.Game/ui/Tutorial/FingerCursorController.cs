@@ -42,6 +42,9 @@ public sealed class FingerCursorController : BaseCursorController
             input.OnDown += onDown;
             input.OnUp += onUp;
         }
+
+        // NOTE: one pointer on screen: the desktop's own arrow would sit on top of the finger.
+        World.App.ShowsSystemCursor = false;
     }
 
     public override void DeInitialize()
@@ -54,6 +57,7 @@ public sealed class FingerCursorController : BaseCursorController
         }
 
         cursor?.DeInitialize();
+        World.App.ShowsSystemCursor = true;
     }
 
     public override void SetActive(bool active) => cursor?.SetActivation(active);

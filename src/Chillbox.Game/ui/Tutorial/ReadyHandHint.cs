@@ -27,16 +27,29 @@ public sealed class ReadyHandHint : Component
 
     private readonly SubscriptionSet subscriptions = new();
     private Routine? waiting;
+    private TapHandTutorial? shown;
 
     protected override void OnEnable() => subscriptions
         .Add<GameReadyEvent>(OnGameReady)
         .Add<GamePlayingEvent>(_ => StopWaiting())
-        .Add<LevelUnloadedEvent>(_ => StopWaiting());
+        .Add<LevelUnloadedEvent>(OnLevelUnloaded);
 
     protected override void OnDisable()
     {
         subscriptions.RemoveAll();
         StopWaiting();
+    }
+
+    // NOTE: a level can go without a touch (a reload from a window); its hand goes with it.
+    private void OnLevelUnloaded(LevelUnloadedEvent e)
+    {
+        StopWaiting();
+        if (shown != null && (shown.IsVisible || shown.IsAppearing))
+        {
+            shown.Disappear(null, null, false);
+        }
+
+        shown = null;
     }
 
     private void OnGameReady(GameReadyEvent e)
@@ -73,6 +86,7 @@ public sealed class ReadyHandHint : Component
             hand.PointAt(new System.Numerics.Vector2(screen.X, screen.Y));
             hand.SetCaption(CAPTION);
             hand.Appear(null, null);
+            shown = hand;
         }
     }
 
