@@ -33,13 +33,7 @@ public static class CustomFeedbackTemplate
 
     public static SceneObject Build(World world)
     {
-        var root = world.CreateObject("Praise");
-        root.SetActive(false);
-        var rect = root.AddComponent<RectTransform>();
-        rect.Place(Centre, Size, Vector2.Zero, Centre);
-        var group = root.AddComponent<CanvasGroup>();
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        var (root, rect) = FeedbackTemplate.Root(world, "Praise", Size);
         WindowKit.Panel(world, root.Transform, "Rim", Centre, Size + new Vector2(24f, 24f), Vector2.Zero, Color.White, (Size.Y + 24f) * 0.5f);
         var badge = WindowKit.Panel(world, root.Transform, "Badge", Centre, Size, Vector2.Zero, Color.White, Size.Y * 0.5f);
         var word = WindowKit.Label(world, root.Transform, "Word", Centre, Size - new Vector2(40f, 20f), Vector2.Zero, 92f, Color.White, 7f);

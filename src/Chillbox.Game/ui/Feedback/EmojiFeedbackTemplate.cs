@@ -29,13 +29,7 @@ public static class EmojiFeedbackTemplate
 
     public static SceneObject Build(World world)
     {
-        var root = world.CreateObject("Emoji");
-        root.SetActive(false);
-        var rect = root.AddComponent<RectTransform>();
-        rect.Place(Centre, Size, Vector2.Zero, Centre);
-        var group = root.AddComponent<CanvasGroup>();
-        group.Interactable = false;
-        group.BlocksRaycasts = false;
+        var (root, rect) = FeedbackTemplate.Root(world, "Emoji", Size);
         var faces = Faces(world);
         var image = WindowKit.Picture(world, root.Transform, "Face", faces.GetSprite(EmojiType.SimpleSmile)!, Centre, Size.X, Vector2.Zero);
         root.AddComponent(new EmojiFeedback { content = rect, image = image, emojiSpriteData = faces });
