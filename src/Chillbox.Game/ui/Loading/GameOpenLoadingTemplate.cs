@@ -14,14 +14,12 @@ public static class GameOpenLoadingTemplate
     public const float BAR_WIDTH = 720f;
     public const float BAR_HEIGHT = 56f;
 
-    public static readonly Color Sky = Color.FromBytes(0x2E, 0x6F, 0x9E);
-
     public static GameOpenLoading Build(World world)
     {
         var root = WindowKit.Root(world, nameof(GameOpenLoading), SORTING_ORDER);
         var centre = new Vector2(0.5f, 0.5f);
         var back = WindowKit.Stretched(world, root.Transform, "Background").SceneObject.AddComponent<Chillbox.Engine.UI.Image>();
-        back.Color = Sky;
+        back.Color = WindowKit.Sky;
         WindowKit.Label(world, root.Transform, "Title", centre, new Vector2(900f, 220f), new Vector2(0f, 260f), 180f, Color.White, 9f).Value = MainMenuWindowTemplate.TITLE;
         WindowKit.Panel(world, root.Transform, "BarTrack", centre, new Vector2(BAR_WIDTH + 16f, BAR_HEIGHT + 16f), new Vector2(0f, -240f), WindowKit.Ink, (BAR_HEIGHT + 16f) * 0.5f);
         var fill = WindowKit.Panel(world, root.Transform, "BarFill", centre, new Vector2(0f, BAR_HEIGHT), new Vector2(-BAR_WIDTH * 0.5f, -240f), WindowKit.Gold, BAR_HEIGHT * 0.5f);

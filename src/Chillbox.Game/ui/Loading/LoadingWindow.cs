@@ -4,6 +4,7 @@ using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
+using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
 
@@ -20,9 +21,7 @@ public class LoadingWindow : BaseWindow
         canvas.SortingOrder = 1000;
         root.AddComponent<RectTransform>().Stretch();
         root.AddComponent<CanvasGroup>();
-        var panel = world.CreateObject("Panel", root.Transform);
-        panel.AddComponent<RectTransform>().Stretch();
-        panel.AddComponent<Image>().Color = Color.FromBytes(0x2E, 0x6F, 0x9E);
+        WindowKit.Stretched(world, root.Transform, "Panel").SceneObject.AddComponent<Image>().Color = WindowKit.Sky;
         root.AddComponent<LoadingWindow>();
         return root;
     }

@@ -21,6 +21,9 @@ public static class WindowKit
     public static readonly Color Green = Color.FromBytes(0x2F, 0xB8, 0x55);
     public static readonly Color GreenDark = Color.FromBytes(0x1E, 0x8A, 0x3C);
     public static readonly Color Track = Color.FromBytes(0xE3, 0xD6, 0xC2);
+
+    /// <summary>The sky blue of the loading screens.</summary>
+    public static readonly Color Sky = Color.FromBytes(0x2E, 0x6F, 0x9E);
     public static readonly Color Orange = Color.FromBytes(0xFF, 0x95, 0x1C);
     public static readonly Color OrangeDark = Color.FromBytes(0xC8, 0x6A, 0x00);
     public static readonly Color Red = Color.FromBytes(0xE5, 0x4B, 0x4B);
