@@ -169,6 +169,36 @@ public sealed class HandTutorialTests : IDisposable
 
     private const float FadesIn = BaseHandTutorial.FADE_IN + BaseHandTutorial.FADE_IN;
 
+    [Fact]
+    public void A_touch_while_the_hand_is_still_fading_in_puts_it_away_for_good()
+    {
+        using var run = Ready();
+        var tap = Appeared<TapHandTutorial>(run);
+
+        EventManager.Send(FirstInputEvent.Create());
+        run.Seconds(1.5f);
+
+        Assert.False(tap.SceneObject.ActiveSelf);
+        Assert.False(run.World.Tweens.IsTweening(tap.handRectTransform!));
+        Assert.Equal(0f, tap.CanvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void A_level_unloaded_under_the_idle_hand_takes_the_hand_with_it()
+    {
+        var script = Path.Combine(dir, "idle.json");
+        File.WriteAllText(script, """[{"frames": 60}, {"tap": {"target": "play"}}, {"wait": 5}]""");
+        using var run = new SessionRun(new AppOptions { ScriptPath = script, DataDir = dir, Seed = 7, Level = 3 });
+        run.ToEnd();
+        var hand = run.World.FindObjectOfType<TapHandTutorial>()!;
+        Assert.True(hand.IsVisible);
+
+        Tavo.GetSystem<Tavorin.Systems.Levels.LevelSystem>()!.ConfigureAndLoadLevel();
+        run.Seconds(2f);
+
+        Assert.False(hand.SceneObject.ActiveSelf);
+    }
+
     /// <summary>Level 3 loaded with the menu put away: a level waiting for its first touch.</summary>
     private SessionRun Ready()
     {

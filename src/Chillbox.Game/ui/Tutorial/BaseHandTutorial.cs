@@ -178,6 +178,13 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable
 
         StopAnimation();
         KillHandTweens();
+
+        // NOTE: a fade-in still running would start the gesture again once it ends.
+        if (CanvasGroup != null)
+        {
+            World.Tweens.KillTarget(CanvasGroup);
+        }
+
         Disappear(null, null, false);
 
         // NOTE: the input system sends this touch and then starts play itself; a second start would count the game twice.
