@@ -13,15 +13,28 @@ public static class Program
             return;
         }
 
-        if (args.Length > 0 && args[0] == "headless")
+        if (args.Length > 0 && args[0] == "levels")
         {
-            Environment.ExitCode = Frame.HeadlessFrames.Run();
+            Environment.ExitCode = Frame.LevelsFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3, args.Length > 2 ? args[2] : null);
             return;
         }
 
-        if (args.Length > 1 && args[0] == "headless-run")
+        if (args.Length > 0 && args[0] == "levels-run")
         {
-            Environment.ExitCode = Frame.HeadlessFrames.RunOnce(args[1] == "warm");
+            Environment.ExitCode = Frame.LevelsFrames.RunOnce(args.Length > 1 ? args[1] : null);
+            return;
+        }
+
+        // "headless [levels]": the first level's script, or the levels 1 to 3 script.
+        if (args.Length > 0 && args[0] == "headless")
+        {
+            Environment.ExitCode = Frame.HeadlessFrames.Run(args.Length > 1 && args[1] == "levels" ? Frame.LevelsFrames.Script : "first-level.json");
+            return;
+        }
+
+        if (args.Length > 2 && args[0] == "headless-run")
+        {
+            Environment.ExitCode = Frame.HeadlessFrames.RunOnce(args[1], args[2]);
             return;
         }
 

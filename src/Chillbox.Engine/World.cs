@@ -1,3 +1,4 @@
+using Chillbox.Engine.Diagnostics;
 using Chillbox.Engine.Application;
 using Chillbox.Engine.Input;
 using Chillbox.Engine.Logging;
@@ -20,6 +21,7 @@ namespace Chillbox.Engine;
 public sealed class World
 {
     private IRandomSource random = null!;
+    private UpdateProfile? profile;
 
     public World(WorldServices? services = null)
     {
@@ -132,27 +134,62 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Where the update step's time goes, while set (a benchmark or a profiling host sets it); null, the loop
+    /// measures nothing.
+    /// </summary>
+    public UpdateProfile? Profile
+    {
+        get => profile;
+        set
+        {
+            profile = value;
+            Lifecycle.Profile = value;
+            Routines.Profile = value;
+            Ui.Profile = value;
+        }
+    }
+
     /// <summary>Advances the clock and runs the update phases of one frame.</summary>
     public void Tick(float realDelta)
     {
+        var p = profile;
+        p?.BeginFrame();
+        var t = p?.Now() ?? 0;
         Time.Advance(realDelta);
         Pointer.BeginFrame();
-        Ui.Update(this);
+        Ui.Layout(App.ScreenWidth, App.ScreenHeight);
+        t = p?.Lap(ProfilePhase.UiLayout, t) ?? 0;
+        Ui.Dispatch(Pointer);
+        t = p?.Lap(ProfilePhase.UiPointer, t) ?? 0;
         Scenes.Step();
+        t = p?.Lap(ProfilePhase.Scenes, t) ?? 0;
         Lifecycle.RunStarts();
+        t = p?.Lap(ProfilePhase.Starts, t) ?? 0;
         Lifecycle.RunUpdates();
+        t = p?.Lap(ProfilePhase.Updates, t) ?? 0;
         Routines.Step(endOfFrame: false);
+        t = p?.Lap(ProfilePhase.Routines, t) ?? 0;
         Tweens.Update();
+        t = p?.Lap(ProfilePhase.Tweens, t) ?? 0;
         Physics.Step(Time.DeltaTime);
+        t = p?.Lap(ProfilePhase.Physics, t) ?? 0;
         Audio.Update(Time.UnscaledDeltaTime);
+        t = p?.Lap(ProfilePhase.Audio, t) ?? 0;
         Lifecycle.RunLateUpdates();
+        p?.Lap(ProfilePhase.LateUpdates, t);
     }
 
     /// <summary>Runs end-of-frame routines and destroys what was marked during the frame.</summary>
     public void EndFrame()
     {
+        var p = profile;
+        var t = p?.Now() ?? 0;
         Routines.Step(endOfFrame: true);
+        t = p?.Lap(ProfilePhase.EndOfFrameRoutines, t) ?? 0;
         Lifecycle.ProcessDestroys();
+        p?.Lap(ProfilePhase.Destroys, t);
+        p?.EndFrame(Time.FrameCount);
     }
 
     public void Step(float realDelta)

@@ -85,18 +85,18 @@ public static class GameFrames
         return clock.Elapsed.TotalMilliseconds - start;
     }
 
-    /// <summary>The first-level script of the game tests, found from the build output up to the repository.</summary>
-    public static string FindScript()
+    /// <summary>A script of the game tests (the first level's by default), found from the build output up to the repository.</summary>
+    public static string FindScript(string name = "first-level.json")
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var path = Path.Combine(dir.FullName, "tests", "Chillbox.Game.Tests", "Scripts", "first-level.json");
+            var path = Path.Combine(dir.FullName, "tests", "Chillbox.Game.Tests", "Scripts", name);
             if (File.Exists(path))
             {
                 return path;
             }
         }
 
-        throw new FileNotFoundException("tests/Chillbox.Game.Tests/Scripts/first-level.json not found above " + AppContext.BaseDirectory);
+        throw new FileNotFoundException($"tests/Chillbox.Game.Tests/Scripts/{name} not found above " + AppContext.BaseDirectory);
     }
 }

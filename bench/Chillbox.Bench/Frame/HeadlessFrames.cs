@@ -1,22 +1,28 @@
 using System.Diagnostics;
+using Chillbox.Engine.Diagnostics;
 using Chillbox.Hosting;
 
 namespace Chillbox.Bench.Frame;
 
 /// <summary>
-/// The update step of the headless host over the first level played by the end-to-end script (no window),
-/// in a fresh process each time: without the code warmer, and with the warmer finished before the first frame.
+/// The update step of the headless host over a played script (no window: by default the first level of the
+/// end-to-end script, or the levels 1 to 3 script), in a fresh process each time: without the code warmer,
+/// with the warmer finished before the first frame, and a third run, warmed, that profiles where the update
+/// step's time goes (its figures are not the measured ones: the profile costs a little itself).
 /// </summary>
 public static class HeadlessFrames
 {
-    public static int Run()
+    public static readonly string[] Modes = ["cold", "warm", "profile"];
+
+    public static int Run(string script)
     {
-        foreach (var mode in new[] { "cold", "warm" })
+        foreach (var mode in Modes)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
             psi.ArgumentList.Add(typeof(HeadlessFrames).Assembly.Location);
             psi.ArgumentList.Add("headless-run");
             psi.ArgumentList.Add(mode);
+            psi.ArgumentList.Add(script);
             using var p = Process.Start(psi) ?? throw new InvalidOperationException("dotnet did not start");
             Console.Write(p.StandardOutput.ReadToEnd());
             p.WaitForExit();
@@ -26,12 +32,13 @@ public static class HeadlessFrames
     }
 
     /// <summary>One measured run in this process.</summary>
-    public static int RunOnce(bool warm)
+    public static int RunOnce(string mode, string script)
     {
         var dataDir = Directory.CreateTempSubdirectory("chillbox-headless-").FullName;
         try
         {
-            var (session, error) = GameSession.Start(new AppOptions { Headless = true, Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true }, TextWriter.Null);
+            var seed = script == LevelsFrames.Script ? 3ul : 1ul;
+            var (session, error) = GameSession.Start(new AppOptions { Headless = true, Seed = seed, ScriptPath = GameFrames.FindScript(script), DataDir = dataDir, ResetSave = true }, TextWriter.Null);
             if (session == null)
             {
                 throw new InvalidOperationException(error);
@@ -40,11 +47,13 @@ public static class HeadlessFrames
             using (session)
             {
                 var driver = session.Driver;
-                if (warm)
+                if (mode != "cold")
                 {
                     CodeWarmer.Prepare(HeadlessHost.WarmedAssemblies);
                 }
 
+                var profile = mode == "profile" ? new UpdateProfile(Stopwatch.GetTimestamp, Stopwatch.Frequency) : null;
+                driver.World.Profile = profile;
                 var clock = Stopwatch.StartNew();
                 var times = new List<double>();
                 while (!driver.Finished)
@@ -56,8 +65,14 @@ public static class HeadlessFrames
                     times.Add(clock.Elapsed.TotalMilliseconds - start);
                 }
 
-                var stats = new FrameStats(warm ? "headless, warmed first" : "headless, no warmer", [.. times], 0, 0, 0) { AllocationMeasured = false };
-                Console.WriteLine($"{stats.Name,-24} {times.Count} update steps   median {stats.Median,6:F3} ms   p99 {stats.P99,6:F3} ms   max {times.Max(),6:F1} ms");
+                driver.World.Profile = null;
+                var name = mode switch { "cold" => "headless, no warmer", "warm" => "headless, warmed first", _ => "headless, profiled" };
+                var stats = new FrameStats(name, [.. times], 0, 0, 0) { AllocationMeasured = false };
+                Console.WriteLine($"{script}: {stats.Name,-24} {times.Count} update steps   median {stats.Median,6:F3} ms   p99 {stats.P99,6:F3} ms   max {times.Max(),6:F1} ms");
+                if (profile != null)
+                {
+                    Print(profile);
+                }
             }
         }
         finally
@@ -66,5 +81,27 @@ public static class HeadlessFrames
         }
 
         return 0;
+    }
+
+    private static void Print(UpdateProfile profile)
+    {
+        Console.Write("  phases (ms per frame):");
+        for (var p = 0; p < UpdateProfile.PhaseCount; p++)
+        {
+            Console.Write($" {(ProfilePhase)p} {profile.PhaseMilliseconds((ProfilePhase)p) / profile.Frames:F4}");
+        }
+
+        Console.WriteLine();
+        Console.WriteLine("  most time (ms per frame, calls):");
+        foreach (var (name, work, ms, calls) in profile.Totals().Take(12))
+        {
+            Console.WriteLine($"    {name}.{work,-10} {ms / profile.Frames,8:F4}   {calls}");
+        }
+
+        Console.WriteLine("  slowest update steps:");
+        foreach (var slow in profile.Slowest)
+        {
+            Console.WriteLine($"    #{slow.Frame} {slow.Breakdown}");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Chillbox.Engine.Diagnostics;
 using Chillbox.Engine.Logging;
 using Chillbox.Engine.Timing;
 
@@ -16,6 +17,9 @@ public sealed class RoutineScheduler
     private readonly GameTime time;
     private readonly Log log;
     private int walking;
+
+    /// <summary>Set with <see cref="World.Profile"/>: routine steps are timed by their owner's type.</summary>
+    internal UpdateProfile? Profile { get; set; }
 
     internal RoutineScheduler(GameTime time, Log log)
     {
@@ -130,7 +134,17 @@ public sealed class RoutineScheduler
                     continue;
                 }
 
-                Advance(r);
+                if (Profile is { } profile)
+                {
+                    var t = profile.Now();
+                    var owner = r.Owner?.GetType() ?? typeof(Routine);
+                    Advance(r);
+                    profile.Add(owner, ProfileWork.Routine, t);
+                }
+                else
+                {
+                    Advance(r);
+                }
             }
         }
         finally

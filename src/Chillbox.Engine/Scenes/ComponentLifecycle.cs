@@ -1,3 +1,5 @@
+using Chillbox.Engine.Diagnostics;
+
 namespace Chillbox.Engine.Scenes;
 
 /// <summary>
@@ -13,6 +15,9 @@ internal sealed class ComponentLifecycle
     private readonly List<SceneObject> destroyObjects = [];
     private readonly List<Component> destroyComponents = [];
     private readonly List<Component> scratch = [];
+
+    /// <summary>Set with <see cref="World.Profile"/>: starts and updates are timed by component type.</summary>
+    public UpdateProfile? Profile { get; set; }
 
     public int PendingDestroyCount => destroyObjects.Count + destroyComponents.Count;
 
@@ -103,15 +108,24 @@ internal sealed class ComponentLifecycle
             }
 
             c.HasStarted = true;
-            c.InvokeStart();
+            if (Profile is { } profile)
+            {
+                var t = profile.Now();
+                c.InvokeStart();
+                profile.Add(c.GetType(), ProfileWork.Start, t);
+            }
+            else
+            {
+                c.InvokeStart();
+            }
         }
 
         pendingStart.Clear();
     }
 
-    public void RunUpdates() => updates.Run(late: false);
+    public void RunUpdates() => updates.Run(late: false, Profile);
 
-    public void RunLateUpdates() => lateUpdates.Run(late: true);
+    public void RunLateUpdates() => lateUpdates.Run(late: true, Profile);
 
     public void Destroy(SceneObject obj)
     {

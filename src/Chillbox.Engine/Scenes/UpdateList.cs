@@ -1,3 +1,5 @@
+using Chillbox.Engine.Diagnostics;
+
 namespace Chillbox.Engine.Scenes;
 
 /// <summary>
@@ -33,7 +35,7 @@ internal sealed class UpdateList
         }
     }
 
-    public void Run(bool late)
+    public void Run(bool late, UpdateProfile? profile = null)
     {
         walking++;
         try
@@ -48,6 +50,7 @@ internal sealed class UpdateList
                     continue;
                 }
 
+                var t = profile?.Now() ?? 0;
                 if (late)
                 {
                     c.InvokeLateUpdate();
@@ -56,6 +59,8 @@ internal sealed class UpdateList
                 {
                     c.InvokeUpdate();
                 }
+
+                profile?.Add(c.GetType(), late ? ProfileWork.LateUpdate : ProfileWork.Update, t);
             }
         }
         finally

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chillbox.Engine.Diagnostics;
 using Chillbox.Engine.Input;
 using Chillbox.Engine.Scenes;
 
@@ -38,6 +39,9 @@ public sealed class UiSystem
 
     /// <summary>True while the current press (or the one released this frame) began over the UI.</summary>
     public bool PressStartedOnUi { get; private set; }
+
+    /// <summary>Set with <see cref="World.Profile"/>: a press's and a release's handling is timed by the handler's type.</summary>
+    internal UpdateProfile? Profile { get; set; }
 
     public int ScreenWidth { get; private set; } = 1;
 
@@ -99,13 +103,7 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Lays out, then sends this frame's pointer events. The world calls it before component updates.</summary>
-    internal void Update(World world)
-    {
-        Layout(world.App.ScreenWidth, world.App.ScreenHeight);
-        Dispatch(world.Pointer);
-    }
-
+    /// <summary>Sends this frame's pointer events; the world calls it after <see cref="Layout"/>, before component updates.</summary>
     internal void Dispatch(PointerInput p)
     {
         if (pressFrameReleased)
@@ -133,8 +131,10 @@ public sealed class UiSystem
             (hover as IPointerEnterHandler)?.OnPointerEnter(data);
         }
 
+        var profile = Profile;
         if (p.WentDown)
         {
+            var t = profile?.Now() ?? 0;
             data.PressPosition = p.Position;
             data.EligibleForClick = true;
             data.IsDragging = false;
@@ -143,6 +143,10 @@ public sealed class UiSystem
             clickTarget = Find<IPointerClickHandler>(hit);
             dragTarget = Find<IDragHandler>(hit);
             (pressTarget as IPointerDownHandler)?.OnPointerDown(data);
+            if (profile != null && pressTarget != null)
+            {
+                profile.Add(pressTarget.GetType(), ProfileWork.Pointer, t);
+            }
         }
 
         if (p.IsDown && Alive(dragTarget))
@@ -168,6 +172,8 @@ public sealed class UiSystem
 
         if (p.WentUp)
         {
+            var t = profile?.Now() ?? 0;
+            var released = clickTarget ?? pressTarget;
             if (Alive(pressTarget))
             {
                 (pressTarget as IPointerUpHandler)?.OnPointerUp(data);
@@ -188,6 +194,10 @@ public sealed class UiSystem
             clickTarget = null;
             dragTarget = null;
             pressFrameReleased = true;
+            if (profile != null && released != null)
+            {
+                profile.Add(released.GetType(), ProfileWork.Pointer, t);
+            }
         }
 
         if (p.ScrollDelta != 0f)

@@ -8,8 +8,8 @@ namespace Chillbox.Desktop;
 /// <summary>Runs the frame loop in a real window: poll input, tick on real time, draw, screenshot, present.</summary>
 public static class DesktopHost
 {
-    /// <summary>Compiles the game on a background thread while the first frames draw (see <see cref="CodeWarmer"/>).</summary>
-    public static void WarmUpCode() => CodeWarmer.Start(
+    /// <summary>Compiles the game on a background thread while the first frames draw (see <see cref="CodeWarmer"/>); returns that thread.</summary>
+    public static Thread WarmUpCode() => CodeWarmer.Start(
         typeof(Tavorin.Systems.Tavo).Assembly,
         typeof(Engine.World).Assembly,
         typeof(RaylibBackend).Assembly,

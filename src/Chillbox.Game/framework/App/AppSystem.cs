@@ -42,9 +42,13 @@ public sealed class AppSystem : BaseSystem<AppSystem>
     /// <summary>Collect garbage, unload unused assets and wait a frame for it, collect again.</summary>
     public IEnumerator CleanMemory()
     {
-        GC.Collect();
+        CollectGarbage();
         UnloadUnusedAssets();
         yield return null;
-        GC.Collect();
+        CollectGarbage();
     }
+
+    // NOTE: a background collection: a full blocking one stalls the level change's frame for several
+    // milliseconds (more on a busy machine), while this one runs beside the frames.
+    private static void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
 }
