@@ -141,7 +141,12 @@ public sealed class HandTutorialTests : IDisposable
         Assert.True(tap.tapImage!.Color.A > 0.9f);
         run.Seconds(0.8f - TapHandTutorial.RING_IN);
         Assert.Equal(1f, ring.LocalScale.X, 2);
-        run.Seconds(0.2f + 0.25f + 0.1f);
+
+        // The grown ring fades out while the hand finishes lifting, and only then does the hand fade.
+        run.Seconds(TapHandTutorial.RING_OUT + 0.01f);
+        Assert.True(tap.tapImage.Color.A < 0.1f);
+        Assert.True(tap.handImage!.Color.A > 0.1f);
+        run.Seconds(0.29f);
 
         // The next run: the ring is back to nothing and the hand waits out the pause before it presses again.
         Assert.Equal(0f, ring.LocalScale.X);

@@ -70,7 +70,9 @@ public sealed class TapHandTutorial : BaseHandTutorial
             s = s.Join(tweens.Scale(tapRectTransform.Transform, 1f, 0.8f * duration).SetEase(ease));
         }
 
-        s.AppendCallback(ringOut)
+        // NOTE: the ring fades out as soon as it has grown, while the hand is still lifting.
+        var pressed = (isFirst ? 0f : delayBetweenLoops) + FADE_IN + duration;
+        s.InsertCallback(pressed + (0.8f * duration), ringOut)
             .Append(FadeHand(0f, HAND_OUT))
             .OnComplete(loop)
             .SetTarget(hand);
