@@ -45,6 +45,9 @@ public sealed class RaylibBackend : IDisposable
         var width = options.Width ?? prefs.GetInt(PrefWidth, DefaultWidth);
         var height = options.Height ?? prefs.GetInt(PrefHeight, DefaultHeight);
         NativeLogRoute.Install();
+
+        // NOTE: the font files are found and read on another core while the window opens.
+        var faces = Task.Run(FontFaces.Find);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib_cs.Raylib.InitWindow(Math.Max(120, width), Math.Max(200, height), options.Title);
         // NOTE: the opening lines (GL renderer, display) are worth keeping; every texture load after them is not.
@@ -70,7 +73,7 @@ public sealed class RaylibBackend : IDisposable
         ApplyFrameRate();
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
-        fonts = new FontLibrary(world.Log);
+        fonts = new FontLibrary(world.Log, faces.GetAwaiter().GetResult());
         ui = new UiRenderer(gpu, fonts);
         NativeLogRoute.Drain(world.Log);
         if (options.Audio)

@@ -20,13 +20,24 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly Dictionary<int, FontAtlas> atlases = [];
     private readonly int[] askedStreak = new int[Ladder.Length];
     private readonly int[] askedFrame = new int[Ladder.Length];
-    private readonly Log log;
     private int frame = 1;
 
     public FontLibrary(Log log)
+        : this(log, FontFaces.Find())
     {
-        this.log = log;
-        (primary, secondary) = ChooseFaces();
+    }
+
+    /// <param name="faces">Faces found beforehand (on another thread, while the window opened).</param>
+    public FontLibrary(Log log, FontFaces faces)
+    {
+        foreach (var problem in faces.Problems)
+        {
+            log.Warning(problem);
+        }
+
+        (primary, secondary) = (faces.Primary, faces.Secondary);
+        Description = faces.Description;
+        log.Info($"Fonts: {Description}");
         for (var c = 32; c < 127; c++)
         {
             codepoints.Add(c);
@@ -47,7 +58,7 @@ public sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Describes the faces in use, for the log and tests.</summary>
-    public string Description { get; private set; } = "";
+    public string Description { get; }
 
     /// <summary>True when a system face supplies CJK glyphs (else our stroke glyphs draw them).</summary>
     public bool HasSystemCjk => (primary != null && primary.Covers(0x5B8C)) || (secondary != null && secondary.Covers(0x5B8C));
@@ -157,52 +168,6 @@ public sealed unsafe class FontLibrary : IDisposable
         atlases.Clear();
     }
 
-    private (TrueTypeFile? Primary, TrueTypeFile? Secondary) ChooseFaces()
-    {
-        TrueTypeFile? cjk = null;
-        string? cjkPath = null;
-        foreach (var path in FontLocator.FindCjkFonts())
-        {
-            var f = TryLoad(path);
-            if (f != null && f.Covers(0x5B8C))
-            {
-                if (f.Covers('A') && f.Covers('7'))
-                {
-                    Description = $"one face for Latin and CJK: {path}";
-                    log.Info($"Fonts: {Description}");
-                    return (f, null);
-                }
-
-                cjk ??= f;
-                cjkPath ??= path;
-            }
-        }
-
-        var latinPath = FontLocator.FindLatinFont();
-        var latin = latinPath == null ? null : TryLoad(latinPath);
-        Description = $"Latin: {latinPath ?? "raylib default"}; CJK: {cjkPath ?? "built-in stroke glyphs"}";
-        log.Info($"Fonts: {Description}");
-        return (latin, cjk);
-    }
-
-    private TrueTypeFile? TryLoad(string path)
-    {
-        try
-        {
-            return TrueTypeFile.Load(File.ReadAllBytes(path));
-        }
-        catch (IOException e)
-        {
-            log.Warning($"Font '{path}' could not be read: {e.Message}");
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            log.Warning($"Font '{path}' could not be read: {e.Message}");
-            return null;
-        }
-    }
-
     private FontAtlas Build(int size)
     {
         var fromPrimary = new List<int>();
@@ -279,22 +244,49 @@ public sealed unsafe class FontLibrary : IDisposable
             return k;
         }
 
+        // NOTE: each glyph is rasterised on its own, so a few cores share the work: an atlas is built while a
+        // frame waits for it (the loading screen's first, a new size in play).
         var arr = cps.ToArray();
         var data = face.Data;
+        var chunks = Math.Clamp(arr.Length / GlyphsPerChunk, 1, MaxChunks);
+        var loaded = new IntPtr[chunks];
         fixed (byte* pData = data)
         fixed (int* pCps = arr)
         {
-            var loaded = Raylib_cs.Raylib.LoadFontData(pData, data.Length, size, pCps, arr.Length, FontType.Default);
-            if (loaded == null)
+            var (fontData, codes, length) = ((IntPtr)pData, (IntPtr)pCps, data.Length);
+            Parallel.For(0, chunks, i =>
             {
-                return 0;
+                var (from, count) = Chunk(arr.Length, chunks, i);
+                loaded[i] = (IntPtr)Raylib_cs.Raylib.LoadFontData((byte*)fontData, length, size, (int*)codes + from, count, FontType.Default);
+            });
+        }
+
+        var n = 0;
+        for (var i = 0; i < chunks; i++)
+        {
+            if (loaded[i] == IntPtr.Zero)
+            {
+                continue;
             }
 
-            Buffer.MemoryCopy(loaded, dst, (long)arr.Length * sizeof(GlyphInfo), (long)arr.Length * sizeof(GlyphInfo));
+            var count = Chunk(arr.Length, chunks, i).Count;
+            Buffer.MemoryCopy((void*)loaded[i], dst + n, (long)count * sizeof(GlyphInfo), (long)count * sizeof(GlyphInfo));
+            n += count;
+
             // NOTE: the images now belong to the merged array; free only the array itself.
-            Raylib_cs.Raylib.MemFree(loaded);
-            return arr.Length;
+            Raylib_cs.Raylib.MemFree((void*)loaded[i]);
         }
+
+        return n;
+    }
+
+    private const int GlyphsPerChunk = 48;
+    private const int MaxChunks = 4;
+
+    private static (int From, int Count) Chunk(int total, int chunks, int i)
+    {
+        var from = total * i / chunks;
+        return (from, (total * (i + 1) / chunks) - from);
     }
 
     private static GlyphInfo StrokeGlyph(int cp, int size)
