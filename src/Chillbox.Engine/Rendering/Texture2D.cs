@@ -25,6 +25,16 @@ public sealed class Texture2D : Texture
         Pixels[i + 3] = ToByte(c.A);
     }
 
+    /// <summary>Writes a colour as the four RGBA bytes of one pixel (for painters that walk <see cref="Pixels"/> row by row).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void Write(Span<byte> pixel, Color c)
+    {
+        pixel[3] = ToByte(c.A);
+        pixel[2] = ToByte(c.B);
+        pixel[1] = ToByte(c.G);
+        pixel[0] = ToByte(c.R);
+    }
+
     public Color GetPixel(int x, int y)
     {
         var i = ((y * Width) + x) * 4;

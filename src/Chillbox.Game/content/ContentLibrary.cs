@@ -95,7 +95,7 @@ public sealed class ContentLibrary
     public static PreparedContent Prepare(string contentFolder)
     {
         var defs = ContentReader.Read(contentFolder);
-        return new PreparedContent(contentFolder, defs, BuildModels(defs.Items, defs.BonusItems));
+        return new PreparedContent(contentFolder, defs, BuildModels(defs.Items, defs.BonusItems), SkinPaint.All(defs.Skins.Skins));
     }
 
     /// <summary>Builds prepared content into the world (main thread).</summary>
@@ -113,6 +113,12 @@ public sealed class ContentLibrary
             world.Log.Error($"Content: {defs.Errors.Count - MaxLoggedErrors} more problems not shown (the level check tool lists them all).");
         }
 
+        // NOTE: the zone pictures paint on other cores while the items and skins are made into the world.
+        foreach (var zone in defs.Zones.Zones)
+        {
+            ZoneIcons.Prepaint(world, zone);
+        }
+
         var parking = world.CreateObject(PrototypesName);
         world.Scenes.DontDestroyOnLoad(parking);
         parking.SetActive(false);
@@ -128,7 +134,7 @@ public sealed class ContentLibrary
         var meshes = prepared.Models;
         library.AddItems(world, meshes, 0, studio, defs.Items, library.ObjectDatas);
         library.AddItems(world, meshes, defs.Items.Count, studio, defs.BonusItems, library.BonusObjectDatas);
-        library.Skins = SkinCatalogue.Build(defs.Skins, studio, library.BoxTemplate(SkinCatalogueBuilder.PreviewBoxSize));
+        library.Skins = SkinCatalogue.Build(defs.Skins, studio, library.BoxTemplate(SkinCatalogueBuilder.PreviewBoxSize), prepared.Skins);
         library.LevelTemplate.Magnets = library.Skins.OfType(Tavorin.UI.Shop.ShopItemType.Magnet);
         library.LevelTemplate.DefaultMagnetIds = library.Skins.DefaultMagnets.ConvertAll(m => m.ItemID);
         library.AddZones(world, defs.Zones);

@@ -12,6 +12,7 @@ using Tavorin.Systems;
 using Tavorin.Systems.ChestSystem;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Levels;
+using Tavorin.Systems.Save;
 using Tavorin.Systems.Scenes;
 using Tavorin.UI.Icons;
 
@@ -136,6 +137,9 @@ internal static class SessionStart
         }
 
         Tavo.Bind(world);
+
+        // NOTE: the save is parsed on another core while the window opens and the content loads.
+        SavePrefetch.Start(world);
         return (world, new SessionResources(logFile, fileSink));
     }
 

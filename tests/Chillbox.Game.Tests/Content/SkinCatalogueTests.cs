@@ -112,6 +112,38 @@ public sealed class SkinCatalogueTests
         Assert.Equal("", defs.DefaultBox);
     }
 
+    /// <summary>Skins are painted ahead on all cores; each must get its own pictures, painted where its shape falls.</summary>
+    [Fact]
+    public void Pictures_painted_ahead_belong_to_their_skin_and_follow_the_shape()
+    {
+        var skins = ShippedContent.Definitions.Skins.Skins;
+        var paints = SkinPaint.All(skins);
+        Assert.Equal(skins.Count, paints.Length);
+        for (var i = 0; i < skins.Count; i++)
+        {
+            var one = SkinPaint.Of(skins[i]);
+            Assert.Equal(one.Texture?.Pixels, paints[i].Texture?.Pixels);
+            Assert.Equal(one.Mesh?.Vertices.Length, paints[i].Mesh?.Vertices.Length);
+            Assert.Equal(skins[i].Type is ShopItemType.Basket or ShopItemType.Magnet, paints[i].Mesh != null);
+        }
+
+        var paper = new Chillbox.Engine.Mathematics.Color(0.2f, 0.4f, 0.6f);
+        var ink = new Chillbox.Engine.Mathematics.Color(1f, 0.9f, 0.1f);
+        var waves = SkinPatterns.Paint("waves", paper, ink, 32);
+        foreach (var (x, y) in new[] { (3, 1), (1, 3), (20, 7), (7, 20), (31, 0) })
+        {
+            var want = SkinPatterns.Ink("waves", (x + 0.5f) / 32f, (y + 0.5f) / 32f) > 0.5f ? ink : paper;
+            Assert.Equal(Chillbox.Engine.Mathematics.Color.FromBytes(Byte(want.R), Byte(want.G), Byte(want.B), 255), waves.GetPixel(x, y));
+        }
+
+        var sticker = SkinStickers.Paint("bolt", paper, ink);
+        var middle = SkinStickers.Symbol("bolt", 0f, 0f) ? ink : paper;
+        Assert.Equal(Chillbox.Engine.Mathematics.Color.FromBytes(Byte(middle.R), Byte(middle.G), Byte(middle.B), 255), sticker.GetPixel(SkinStickers.Width / 2, SkinStickers.Height / 2));
+        Assert.Equal(Chillbox.Engine.Mathematics.Color.White, sticker.GetPixel(0, SkinStickers.Height - 1));
+    }
+
+    private static byte Byte(float v) => (byte)MathF.Round(v * 255f);
+
     [Theory]
     [InlineData("stripes", 0f, 0f, 1f)]
     [InlineData("checks", 0.01f, 0.01f, 1f)]

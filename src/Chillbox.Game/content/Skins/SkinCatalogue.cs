@@ -32,12 +32,14 @@ public sealed class SkinCatalogue
     /// <summary>The models the records were made from (fridge body and doors, sticker), for the shop's stage.</summary>
     public SkinCatalogueBuilder Builder { get; }
 
-    public static SkinCatalogue Build(SkinCatalogueDefinition defs, ItemIconStudio? studio, BoxTemplate previewBox)
+    /// <param name="paints">Each skin's pictures and models, made beforehand in catalogue order (<see cref="SkinPaint.All"/>); null paints them now.</param>
+    public static SkinCatalogue Build(SkinCatalogueDefinition defs, ItemIconStudio? studio, BoxTemplate previewBox, SkinPaint[]? paints = null)
     {
         var catalogue = new SkinCatalogue(new SkinCatalogueBuilder(studio, previewBox));
-        foreach (var d in defs.Skins)
+        for (var i = 0; i < defs.Skins.Count; i++)
         {
-            catalogue.Items.shopItemDatas.Add(catalogue.Builder.Build(d));
+            var d = defs.Skins[i];
+            catalogue.Items.shopItemDatas.Add(catalogue.Builder.Build(d, paints != null && i < paints.Length ? paints[i] : SkinPaint.Of(d)));
         }
 
         foreach (var id in defs.PreOwned)

@@ -45,7 +45,10 @@ public sealed class SkinCatalogueBuilder
 
     public Mesh StickerMesh => stickerMesh;
 
-    public ShopItemDataSO Build(SkinDefinition d)
+    public ShopItemDataSO Build(SkinDefinition d) => Build(d, SkinPaint.Of(d));
+
+    /// <summary>The shop record of a skin from what was painted for it beforehand (<see cref="SkinPaint.Of"/>).</summary>
+    public ShopItemDataSO Build(SkinDefinition d, SkinPaint paint)
     {
         var item = new ShopItemDataSO
         {
@@ -59,7 +62,7 @@ public sealed class SkinCatalogueBuilder
         switch (d.Type)
         {
             case ShopItemType.Fridge:
-                item.FridgeMat = [new Material(d.Color) { Name = $"{d.Id} Body" }, Patterned(d.Id + " Door", d.Pattern, d.Second, d.Ink), new Material(d.Third) { Name = $"{d.Id} Trim" }];
+                item.FridgeMat = [new Material(d.Color) { Name = $"{d.Id} Body" }, Patterned(d.Id + " Door", paint.Texture, d.Second), new Material(d.Third) { Name = $"{d.Id} Trim" }];
                 item.ShopVisual = studio?.CreateIcon(d.Id,
                 [
                     new IconPart(fridgeBody, item.FridgeMat[0], Vector3.Zero),
@@ -68,21 +71,21 @@ public sealed class SkinCatalogueBuilder
                 ]);
                 break;
             case ShopItemType.Box:
-                item.BoxMat = [Patterned(d.Id, d.Pattern, d.Color, d.Ink)];
+                item.BoxMat = [Patterned(d.Id, paint.Texture, d.Color)];
                 item.Mesh = previewBox.Meshes[MeshIndex(d.BoxShape)];
                 item.ShopVisual = studio?.CreateIcon(d.Id, item.Mesh, item.BoxMat[0]);
                 break;
             case ShopItemType.Sticker:
-                item.StickerMat = new Material(Color.White) { Name = d.Id, Texture = SkinStickers.Paint(d.Shape, d.Color, d.Second) };
+                item.StickerMat = new Material(Color.White) { Name = d.Id, Texture = paint.Texture };
                 item.ShopVisual = studio?.CreateIcon(d.Id, stickerMesh, item.StickerMat);
                 break;
             case ShopItemType.Basket:
-                item.Mesh = BasketModels.Build(d.Shape, d.Color, d.Second, d.Id);
-                item.ShopVisual = studio?.CreateIcon(d.Id, [new IconPart(item.Mesh, null, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f))]);
+                item.Mesh = paint.Mesh;
+                item.ShopVisual = item.Mesh == null ? null : studio?.CreateIcon(d.Id, [new IconPart(item.Mesh, null, Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.5f))]);
                 break;
             case ShopItemType.Magnet:
-                item.Mesh = MagnetModels.Build(d.Shape, d.Color, d.Second, d.Id);
-                item.ShopVisual = studio?.CreateIcon(d.Id, item.Mesh);
+                item.Mesh = paint.Mesh;
+                item.ShopVisual = item.Mesh == null ? null : studio?.CreateIcon(d.Id, item.Mesh);
                 break;
         }
 
@@ -97,8 +100,9 @@ public sealed class SkinCatalogueBuilder
         _ => 0,
     };
 
-    private static Material Patterned(string name, string pattern, Color paper, Color ink) =>
-        pattern == SkinLooks.NoPattern
+    // NOTE: a skin without a pattern is its plain colour; a patterned one is white under its picture.
+    private static Material Patterned(string name, Texture2D? pattern, Color paper) =>
+        pattern == null
             ? new Material(paper) { Name = name }
-            : new Material(Color.White) { Name = name, Texture = SkinPatterns.Paint(pattern, paper, ink) };
+            : new Material(Color.White) { Name = name, Texture = pattern };
 }

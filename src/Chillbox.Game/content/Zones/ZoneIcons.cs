@@ -11,6 +11,9 @@ public static class ZoneIcons
 {
     public static Sprite Picture(World world, ZoneDefinition z) => world.Textures.GetSprite("Zone_" + z.Id, z, Paint);
 
+    /// <summary>Starts painting the picture on the thread pool; <see cref="Picture"/> waits for it if it is not done.</summary>
+    public static void Prepaint(World world, ZoneDefinition z) => world.Textures.Prepaint("Zone_" + z.Id, z, Paint);
+
     private static Chillbox.Engine.Rendering.Texture2D Paint(ZoneDefinition z) => ButtonIcons.Paint(
         "Zone_" + z.Id,
         (z.Trim, p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.49f)),

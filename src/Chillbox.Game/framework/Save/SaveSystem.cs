@@ -37,7 +37,9 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
 
     public string SavePath => World.App.PersistentDataPath;
 
-    public string SaveFileNameWithExtention => "Save.dat";
+    public const string FILE_NAME = "Save.dat";
+
+    public string SaveFileNameWithExtention => FILE_NAME;
 
     public string SaveFullPath => Path.Combine(SavePath, SaveFileNameWithExtention);
 
@@ -396,12 +398,13 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             return null;
         }
 
-        if (TryParseCopy(bytes, out var data, out var g, out var problem))
+        var copy = World.Services.Get<SavePrefetch>()?.Take(bytes) ?? Parse(bytes);
+        if (copy.Problem == null)
         {
-            return (data, g);
+            return (copy.Data, copy.Generation);
         }
 
-        World.Log.Notice("Reading error: " + problem);
+        World.Log.Notice("Reading error: " + copy.Problem);
         Damaged.Keep(bytes, "");
         return null;
     }
@@ -421,36 +424,20 @@ public sealed class SaveSystem : BaseSystem<SaveSystem>
             return null;
         }
 
-        if (TryParseCopy(bytes, out var data, out var g, out var problem))
+        var copy = Parse(bytes);
+        if (copy.Problem == null)
         {
-            return (data, g);
+            return (copy.Data, copy.Generation);
         }
 
         // NOTE: a corrupt backup falls through to the file or a first run rather than stopping the game.
-        World.Log.Notice("Reading error: the preference-store backup: " + problem);
+        World.Log.Notice("Reading error: the preference-store backup: " + copy.Problem);
         Damaged.Keep(bytes, "-backup");
         return null;
     }
 
-    /// <summary>Parses one copy of the save and checks it is ours; false with the reason when it is damaged.</summary>
-    private bool TryParseCopy(byte[] bytes, out SaveData data, out long generation, out string problem)
-    {
-        data = [];
-        generation = 0;
-        try
-        {
-            data = Serializer.Deserialize(bytes, DataFormat, out generation);
-        }
-        catch (FormatException e)
-        {
-            problem = e.Message;
-            return false;
-        }
-
-        var wrong = Keys.Check(data);
-        problem = wrong ?? "";
-        return wrong == null;
-    }
+    /// <summary>Parses one copy of the save and checks it is ours; with the reason when it is damaged.</summary>
+    private SaveCopy Parse(byte[] bytes) => SaveCopy.Parse(Serializer, Keys, bytes, DataFormat);
 
     private SavedField[] FieldsOf(Type type)
     {
