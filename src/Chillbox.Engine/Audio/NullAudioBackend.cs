@@ -9,10 +9,21 @@ public sealed class NullAudioBackend : IAudioBackend
     /// <summary>Requests kept; beyond it the older half is dropped, so a soak run does not grow without end.</summary>
     public const int RECORD_LIMIT = 1024;
 
-    private readonly Dictionary<int, Voice> voices = [];
-    private readonly Stack<Voice> spare = [];
-    private readonly List<int> finished = [];
+    /// <summary>Voices made up front: the sounds of a quick run of taps overlap, and the first overlaps in play should not allocate.</summary>
+    public const int VOICE_RESERVE = 32;
+
+    private readonly Dictionary<int, Voice> voices = new(VOICE_RESERVE);
+    private readonly Stack<Voice> spare = new(VOICE_RESERVE);
+    private readonly List<int> finished = new(VOICE_RESERVE);
     private int nextId = 1;
+
+    public NullAudioBackend()
+    {
+        for (var i = 0; i < VOICE_RESERVE; i++)
+        {
+            spare.Push(new Voice());
+        }
+    }
 
     public bool IsAvailable => true;
 

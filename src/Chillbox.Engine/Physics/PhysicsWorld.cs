@@ -102,6 +102,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Makes room for <paramref name="more"/> colliders beyond those enabled now, so enabling them later allocates nothing.</summary>
+    public void ReserveColliders(int more) => colliders.EnsureCapacity(colliders.Count + more);
+
     internal void Add(Collider c) => colliders.Add(c);
 
     internal void Remove(Collider c) => colliders.Remove(c);

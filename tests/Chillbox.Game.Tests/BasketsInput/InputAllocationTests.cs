@@ -1,6 +1,10 @@
 using System.Numerics;
 using Chillbox.Game.Tests.Fridge;
+using Chillbox.Game.Tests.Support;
 using Tavorin.Inputs.Events;
+using Tavorin.LevelPlay.LevelManagement;
+using Tavorin.LevelPlay.Placement;
+using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems.EventSystem;
 
 namespace Chillbox.Game.Tests.BasketsInput;
@@ -8,7 +12,7 @@ namespace Chillbox.Game.Tests.BasketsInput;
 public sealed class InputAllocationTests
 {
     [Fact]
-    public void Dragging_over_the_row_allocates_nothing_and_over_the_open_box_only_the_grid_input_events()
+    public void Dragging_over_the_row_and_over_the_open_box_allocates_nothing()
     {
         var f = new TouchField();
         var row = new BasketRow(f, 4);
@@ -17,7 +21,7 @@ public sealed class InputAllocationTests
         row.Load();
         f.Tap(rig.TapPoint(0));
         f.Harness.Seconds(1f);
-        // NOTE: counted, not recorded: a recorder keeps copies, which would be counted as the stroke's bytes.
+        // NOTE: counted, not recorded: a recorder keeps copies, which would be the stroke's only bytes.
         var gridInputs = 0;
         EventManager.RegisterHandler<BoxGridInputEvent>(_ => gridInputs++);
 
@@ -29,8 +33,68 @@ public sealed class InputAllocationTests
 
         var gridBytes = MeasureStroke(f, rig.GridPoint(0), rig.GridPoint(0) + new Vector3(0f, 0f, 0.4f));
         Assert.True(gridInputs >= 20);
-        // NOTE: each grid input is a new event record (a few dozen bytes); nothing else may allocate.
-        Assert.InRange(gridBytes, 1, 64 * gridInputs);
+        Assert.Equal(0, gridBytes);
+    }
+
+    [Fact]
+    public void A_placing_stroke_in_the_game_allocates_nothing_once_warm()
+    {
+        using var dir = new TempFolder();
+        using var game = new HeadlessGame(dir.Path, level: 2);
+        game.OpenBox(0);
+        var baskets = game.World.FindObjectOfType<LevelManager>()!.basketControllers;
+        var single = baskets.FindIndex(b => b.GetObjectData()!.ObjectData.gridCount == 1);
+        game.Tap(game.At("basket", ("index", single)));
+        game.Frames(2);
+        var spawner = game.World.FindObjectOfType<ObjectSpawnManager>()!;
+        Assert.Equal(1, spawner.objectGridDataContainer!.ObjectData.gridCount);
+
+        var placed = 0;
+        var touches = 0;
+        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(_ => placed++);
+        EventManager.RegisterHandler<BoxGridInputEvent>(_ => touches++);
+
+        // The first stroke is the first use of every path (and the undo toggle slides in after it); the second
+        // one, along the next row, is measured.
+        Stroke(game, row: 0);
+        game.Frames(30);
+        var warmPlaced = placed;
+        (placed, touches) = (0, 0);
+        var bytes = Stroke(game, row: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.True(warmPlaced >= 2);
+        var grid = game.Grid(0);
+        Assert.Equal(Math.Min(grid.Columns, 7 - warmPlaced), placed);
+        // The touches between entering one cell and the next are refused: the cell under the finger is used.
+        Assert.True(touches > placed * 2, $"{touches} touches, {placed} placements");
+    }
+
+    /// <summary>Presses on the first cell of the row and drags to its last, in four steps per cell, then releases.</summary>
+    private static long Stroke(HeadlessGame game, int row)
+    {
+        var grid = game.Grid(0);
+        var cells = new Vector2[grid.Columns];
+        for (var c = 0; c < cells.Length; c++)
+        {
+            cells[c] = game.At("cell", ("box", 0), ("row", row), ("col", c));
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.World.Pointer.Press(cells[0]);
+        game.Frames(1);
+        for (var c = 1; c < cells.Length; c++)
+        {
+            for (var step = 1; step <= 4; step++)
+            {
+                game.World.Pointer.Move(Vector2.Lerp(cells[c - 1], cells[c], step / 4f));
+                game.Frames(1);
+            }
+        }
+
+        game.World.Pointer.Release(cells[^1]);
+        game.Frames(1);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Presses, warms up with one pass, then measures a pass back (20 drag frames).</summary>

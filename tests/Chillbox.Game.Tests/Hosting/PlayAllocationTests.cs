@@ -1,4 +1,7 @@
+using System.Numerics;
+using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
+using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.RewardRoulette;
 using Tavorin.Systems.EventSystem;
@@ -10,7 +13,6 @@ public sealed class PlayAllocationTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("chillbox-alloc-").FullName;
     private readonly long[] bytes = new long[4000];
-    private readonly List<int> spawnFrames = new(64);
     private FrameDriver? driver;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
@@ -46,26 +48,51 @@ public sealed class PlayAllocationTests : IDisposable
     }
 
     [Fact]
-    public void A_cell_tap_in_play_builds_no_copy_and_allocates_only_small_records()
+    public void A_cell_tap_in_play_builds_no_copy_and_allocates_nothing()
     {
-        using var session = Play();
+        // NOTE: the second level: on the first, the guide starts a new routine after every placement.
+        using var game = new HeadlessGame(dir, level: 2);
+        game.OpenBox(0);
+        var baskets = game.World.FindObjectOfType<LevelManager>()!.basketControllers;
+        var single = baskets.FindIndex(b => b.GetObjectData()!.ObjectData.gridCount == 1);
+        game.Tap(game.At("basket", ("index", single)));
+        game.Frames(2);
 
-        // Taps come in runs, one every other frame. The first tap of a run is the first use of its paths
-        // and the last one fills a box (or wins the level); the taps between are plain play.
-        var taps = new List<long>();
-        for (var i = 1; i < spawnFrames.Count - 1; i++)
+        // Copies on all cells but the last the basket can fill (its last copy picks the key, another story),
+        // then taps on those cells again, which are refused.
+        var grid = game.Grid(0);
+        var held = baskets[single].BasketObjectData.InLevelCount;
+        var cells = new List<Vector2>();
+        for (var i = 0; i < Math.Min(held - 1, grid.Rows * grid.Columns); i++)
         {
-            if (spawnFrames[i] - spawnFrames[i - 1] <= 2 && spawnFrames[i + 1] - spawnFrames[i] <= 2)
+            cells.Add(game.At("cell", ("box", 0), ("row", i / grid.Columns), ("col", i % grid.Columns)));
+        }
+
+        var copies = 0;
+        EventManager.RegisterHandler<SpawnObjectPoolableEvent>(_ => copies++);
+        var template = baskets[single].GetObjectData()!.Template!;
+        var parked = game.World.Pool.CountInactive(template);
+        // The first tap is the first use of its paths, and the undo toggle slides in after it; then each tap is measured.
+        game.Tap(cells[0]);
+        game.Frames(30);
+        var taps = new List<long>(2 * cells.Count);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 1 - pass; i < cells.Count; i++)
             {
-                taps.Add(bytes[spawnFrames[i]]);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                game.Tap(cells[i]);
+                game.Frames(pass == 0 ? 0 : 15);
+                taps.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             }
         }
 
-        Assert.True(taps.Count >= 8);
+        Assert.True(cells.Count >= 4);
+        Assert.Equal(cells.Count, copies);
+        Assert.Equal(parked - copies, game.World.Pool.CountInactive(template));
 
-        // NOTE: a tap sends a handful of new event records and the placement's cell lists (about 2 KB
-        // together); building a copy of the item (about 5 KB) happens while the level loads.
-        Assert.All(taps, b => Assert.InRange(b, 0, 2560));
+        // Placed (a tap every other frame) or refused (with time for the toggle to slide in between): nothing.
+        Assert.All(taps, b => Assert.Equal(0, b));
     }
 
     private GameSession Play()
@@ -74,14 +101,11 @@ public sealed class PlayAllocationTests : IDisposable
         var (session, error) = GameSession.Start(new AppOptions { Headless = true, DataDir = dir, ScriptPath = script, Seed = 7 }, TextWriter.Null);
         Assert.Null(error);
         driver = session!.Driver;
-        Action<SpawnObjectPoolableEvent> onSpawn = _ => spawnFrames.Add(driver.Frames);
-        EventManager.RegisterHandler(onSpawn);
         while (!driver.Finished)
         {
             Run(1);
         }
 
-        EventManager.UnregisterHandler(onSpawn);
         return session;
     }
 

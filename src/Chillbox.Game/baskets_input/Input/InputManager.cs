@@ -29,6 +29,10 @@ public class InputManager : Component
 {
     private readonly SubscriptionSet subscriptions = new();
 
+    // NOTE: a drag sends a grid input every frame; one record is refilled for each.
+    private readonly ReusedEvent<BoxGridInputEvent> gridInputEvent = new(() => BoxGridInputEvent.Create(null, default, 0), e => e.BaseBoxGrid = null);
+    private readonly ReusedEvent<ResetGridEvent> resetGridEvent = new(ResetGridEvent.Create);
+
     /// <summary>Furthest a touch ray reaches, in world units.</summary>
     public const float RAY_DISTANCE = 100f;
 
@@ -130,7 +134,11 @@ public class InputManager : Component
 
         if (GridInputAt(hit, out var target, out var point, out var inputId))
         {
-            EventManager.Send(BoxGridInputEvent.Create(target, point, inputId));
+            var input = gridInputEvent.Next();
+            input.BaseBoxGrid = target;
+            input.HitPoint = point;
+            input.InputId = inputId;
+            gridInputEvent.Send(input);
             return;
         }
 
@@ -181,7 +189,7 @@ public class InputManager : Component
         return target != null;
     }
 
-    private void Release(Vector2 unused) => EventManager.Send(ResetGridEvent.Create());
+    private void Release(Vector2 unused) => resetGridEvent.Send(resetGridEvent.Next());
 
     private void OnBoxControlReset(BoxControlResetEvent e)
     {

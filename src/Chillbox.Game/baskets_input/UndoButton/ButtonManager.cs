@@ -96,6 +96,11 @@ public class ButtonManager : PlayingCanvasButton
     private Action? hideCostText;
     private bool isLevelEndPending;
 
+    // NOTE: the buttons slide after every placement; their tweens' delegates are made once per button, and the
+    // toggle's arrival is announced with one refilled record.
+    private readonly List<ButtonSlide> slides = new(3);
+    private readonly ReusedEvent<ToggleButtonTweenCompleteEvent> toggleTweenCompleteEvent = new(ToggleButtonTweenCompleteEvent.Create);
+
     /// <summary>The free stock of switch-ons, saved under "UndoCount".</summary>
 #pragma warning disable IDE1006 // the documented name
     public int tryCount
@@ -260,7 +265,7 @@ public class ButtonManager : PlayingCanvasButton
 
     protected override void Awake()
     {
-        sendToggleTweenComplete = static () => EventManager.Send(ToggleButtonTweenCompleteEvent.Create());
+        sendToggleTweenComplete = () => toggleTweenCompleteEvent.Send(toggleTweenCompleteEvent.Next());
         hideCostText = () => SetActive(costText?.SceneObject, false);
     }
 
@@ -484,7 +489,7 @@ public class ButtonManager : PlayingCanvasButton
         }
 
         World.Tweens.KillTarget(button);
-        var slide = World.Tweens.AnchorPos(button, new Vector2(0f, button.AnchoredPosition.Y), SLIDE_DURATION);
+        var slide = SlideOf(button).To(World.Tweens, new Vector2(0f, button.AnchoredPosition.Y), SLIDE_DURATION);
         if (button == toggleButton)
         {
             slide.OnComplete(sendToggleTweenComplete!);
@@ -499,7 +504,22 @@ public class ButtonManager : PlayingCanvasButton
         }
 
         World.Tweens.KillTarget(button);
-        World.Tweens.AnchorPos(button, new Vector2(button.SizeDelta.X + SLIDE_OUT_MARGIN, button.AnchoredPosition.Y), SLIDE_DURATION);
+        SlideOf(button).To(World.Tweens, new Vector2(button.SizeDelta.X + SLIDE_OUT_MARGIN, button.AnchoredPosition.Y), SLIDE_DURATION);
+    }
+
+    private ButtonSlide SlideOf(RectTransform button)
+    {
+        for (var i = 0; i < slides.Count; i++)
+        {
+            if (slides[i].Rect == button)
+            {
+                return slides[i];
+            }
+        }
+
+        var slide = new ButtonSlide(button);
+        slides.Add(slide);
+        return slide;
     }
 
     /// <summary>"-price" floats down onto the coin panel's bar (or above the toggle when no panel is shown) and goes.</summary>

@@ -16,6 +16,9 @@ public sealed class StarSystem : BaseSystem<StarSystem>
 {
     private readonly SubscriptionSet subscriptions = new();
 
+    // NOTE: sent on every placement and take-out; one record is refilled.
+    private readonly ReusedEvent<StarProgressUpdateEvent> progressEvent = new(() => StarProgressUpdateEvent.Create(0f, 0));
+
     /// <summary>Star thresholds in whole percent when remote configuration has none.</summary>
     public static readonly int[] DefaultStarRatios = [50, 75, 100];
 
@@ -119,6 +122,9 @@ public sealed class StarSystem : BaseSystem<StarSystem>
         // NOTE: with no ordinary box reported yet the fraction stays 0 rather than dividing by zero.
         currentProgressInLevel = currentAllGrids > 0 ? (float)currentGridPlacedInNet / currentAllGrids : 0f;
         StarCountInCurrentLevel = CountStars(StarRatios(Config), currentProgressInLevel);
-        EventManager.Send(StarProgressUpdateEvent.Create(currentProgressInLevel, StarCountInCurrentLevel));
+        var progress = progressEvent.Next();
+        progress.CurrentProgress = currentProgressInLevel;
+        progress.StarCount = StarCountInCurrentLevel;
+        progressEvent.Send(progress);
     }
 }

@@ -11,14 +11,15 @@ public class ObjectGridDataContainer : Component
 {
     public ObjectData ObjectData = new();
 
+    // NOTE: sized for the largest footprint, so placing a copy fresh from the pool does not grow them.
     /// <summary>Rows the placed copy occupies.</summary>
-    public List<int> widthCoordinates = [];
+    public List<int> widthCoordinates = new(4);
 
     /// <summary>Columns the placed copy occupies.</summary>
-    public List<int> lengthCoordinates = [];
+    public List<int> lengthCoordinates = new(4);
 
     /// <summary>Layers the placed copy occupies.</summary>
-    public List<int> heightCoordinates = [];
+    public List<int> heightCoordinates = new(4);
 
     /// <summary>Key of the basket the copy came from; meaningless on the template.</summary>
     public int ObjectID;

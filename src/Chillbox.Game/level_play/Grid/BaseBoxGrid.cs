@@ -26,6 +26,9 @@ public class BaseBoxGrid : Component
 {
     private readonly SubscriptionSet subscriptions = new();
 
+    // NOTE: every placement and take-out announces the new count; one record is refilled for each.
+    private readonly ReusedEvent<FilledGridCountEvent> filledGridCountEvent;
+
     /// <summary>Minimum game time between two praise pop-ups of one box.</summary>
     public const float FEEDBACK_INTERVAL = 0.5f;
     public const float PRAISE_ANGLE = 15f;
@@ -76,6 +79,8 @@ public class BaseBoxGrid : Component
 
     /// <summary>Raised when the box shows a praise pop-up (box, row or column completed).</summary>
     public event Action<BaseBoxGrid>? PraiseShown;
+
+    public BaseBoxGrid() => filledGridCountEvent = new(() => FilledGridCountEvent.Create(this));
 
     /// <summary>Rows built (first index of <see cref="grids"/>).</summary>
     public int Rows => grids.GetLength(0);
@@ -142,6 +147,10 @@ public class BaseBoxGrid : Component
         }
 
         FilledGridCount = 0;
+
+        // NOTE: room for a copy in every cell, made while the level loads rather than by a tap.
+        placedObjects.Capacity = Math.Max(placedObjects.Capacity, GridCount);
+        Transform.ReserveChildren(Transform.ChildCount + GridCount);
         if (bonusLevel)
         {
             EventManager.Send(GridCountEvent.Create(GridCount, this, false));
@@ -183,7 +192,7 @@ public class BaseBoxGrid : Component
             grid.FilledGridCount++;
         });
         placedObjects.Add(container.Transform);
-        EventManager.Send(FilledGridCountEvent.Create(this));
+        filledGridCountEvent.Send(filledGridCountEvent.Next());
     }
 
     /// <summary>Clears the cells of a copy that is taken out.</summary>
@@ -197,7 +206,7 @@ public class BaseBoxGrid : Component
             grid.FilledGridCount--;
         });
         placedObjects.Remove(container.Transform);
-        EventManager.Send(FilledGridCountEvent.Create(this));
+        filledGridCountEvent.Send(filledGridCountEvent.Next());
     }
 
     public bool IsInRange((int row, int column) index) =>

@@ -19,6 +19,11 @@ public class LevelGridManager : Component
 {
     private readonly SubscriptionSet subscriptions = new();
 
+    // NOTE: sent on every placement and take-out; one record each is refilled.
+    private readonly ReusedEvent<FilledGridBarEvent> filledGridBarEvent = new(() => FilledGridBarEvent.Create(0, 0));
+    private readonly ReusedEvent<LevelWinnableEvent> winnableEvent = new(LevelWinnableEvent.Create);
+    private readonly ReusedEvent<LevelIsNotWinnableEvent> notWinnableEvent = new(LevelIsNotWinnableEvent.Create);
+
     /// <summary>Percentage of the cells that makes the player's first level winnable.</summary>
     public const int FIRST_LEVEL_WINNABLE_PERCENT = 51;
 
@@ -79,7 +84,10 @@ public class LevelGridManager : Component
             filledLevelGrids += baseboxGrids[i].FilledGridCount;
         }
 
-        EventManager.Send(FilledGridBarEvent.Create(filledLevelGrids, allLevelGrids));
+        var bar = filledGridBarEvent.Next();
+        bar.FilledGrid = filledLevelGrids;
+        bar.AllGrid = allLevelGrids;
+        filledGridBarEvent.Send(bar);
 
         var highest = Levels?.HighestLevelNumber ?? 1;
         if (highest == 1)
@@ -178,11 +186,11 @@ public class LevelGridManager : Component
         IsWinnable = winnable;
         if (winnable)
         {
-            EventManager.Send(LevelWinnableEvent.Create());
+            winnableEvent.Send(winnableEvent.Next());
         }
         else
         {
-            EventManager.Send(LevelIsNotWinnableEvent.Create());
+            notWinnableEvent.Send(notWinnableEvent.Next());
         }
     }
 }

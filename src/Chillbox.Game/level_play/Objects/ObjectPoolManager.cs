@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chillbox.Engine.Physics;
 using Chillbox.Engine.Pooling;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
@@ -31,6 +32,8 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
     public ObjectGridDataContainer? _objectGridDataContainerPrefab;
 
     private readonly Dictionary<ObjectTemplate, int> prewarmCounts = [];
+    private readonly List<SceneObject> warmed = [];
+    private readonly List<Collider> colliderScratch = [];
     private LevelSystem? levelSystem;
 
     private bool IsBonusLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.CurrentLevel is BonusLevelData;
@@ -125,10 +128,45 @@ public class ObjectPoolManager : BaseInGamePoolController<ObjectGridDataContaine
             }
         }
 
+        var total = 0;
         foreach (var (template, count) in prewarmCounts)
         {
             World.Pool.Prewarm(template, count);
+            total += count;
         }
+
+        WarmUp(total);
+    }
+
+    // NOTE: every copy of the level is switched on once and parked again while the level loads: its components
+    // have then woken, and the lists that grow with the copies in play (bus handlers, tweens, colliders) are as
+    // long as this level needs, so placing a copy allocates nothing.
+    private void WarmUp(int total)
+    {
+        spawnedObjects.Capacity = Math.Max(spawnedObjects.Capacity, spawnedObjects.Count + total);
+        warmed.Clear();
+        warmed.Capacity = Math.Max(warmed.Capacity, total);
+        foreach (var (template, count) in prewarmCounts)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                warmed.Add(World.Pool.Spawn(template));
+            }
+        }
+
+        // NOTE: a placed copy's faces switch their colliders on a moment after it lands, not while it warms up.
+        var faces = 0;
+        foreach (var copy in warmed)
+        {
+            colliderScratch.Clear();
+            copy.GetComponentsInChildren(colliderScratch, includeInactive: true);
+            faces += colliderScratch.Count;
+            World.Pool.Despawn(copy);
+        }
+
+        World.Physics.ReserveColliders(faces);
+        warmed.Clear();
+        colliderScratch.Clear();
     }
 
     private void OnDespawnObjectPoolable(DespawnObjectPoolableEvent e)

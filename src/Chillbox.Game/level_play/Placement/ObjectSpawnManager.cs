@@ -73,6 +73,22 @@ public class ObjectSpawnManager : Component
     private readonly List<int> rowsScratch = new(8);
     private readonly List<int> columnsScratch = new(8);
     private readonly List<int> layersScratch = new(8);
+
+    // NOTE: one record per event, refilled for every touch; their handlers copy what they keep.
+    private readonly ReusedEvent<SpawnObjectPoolableEvent> spawnEvent = new(
+        () => SpawnObjectPoolableEvent.Create(default, null, null, [], [], [], 0, null, null, 0),
+        e => (e.ParentTransform, e.ObjectGridDataContainer, e.BaseBoxGrid, e.ObjectMesh) = (null, null, null, null));
+
+    private readonly ReusedEvent<DespawnObjectPoolableEvent> despawnEvent = new(
+        () => DespawnObjectPoolableEvent.Create(null, null),
+        e => (e.ObjectGridDataContainer, e.BaseBoxGrid) = (null, null));
+
+    private readonly ReusedEvent<GridTargettedEvent> gridTargettedEvent = new(() => GridTargettedEvent.Create(null), e => e.BaseBoxGrid = null);
+    private readonly ReusedEvent<ObjectPlaceHapticEvent> placeHapticEvent = new(ObjectPlaceHapticEvent.Create);
+    private readonly ReusedEvent<ObjectNonPlacableHpaticEvent> refusedHapticEvent = new(ObjectNonPlacableHpaticEvent.Create);
+    private readonly ReusedEvent<SpawnedObjectsGridEvent> spawnedEvent = new(() => SpawnedObjectsGridEvent.Create(0));
+    private readonly ReusedEvent<DespawnedObjectsGridEvent> despawnedEvent = new(() => DespawnedObjectsGridEvent.Create(0));
+    private readonly ReusedEvent<ObjectNotExistEvent> notExistEvent = new(() => ObjectNotExistEvent.Create(0));
     private readonly WaitForSeconds ghostWait = new(GHOST_SECONDS);
     private readonly WaitForSeconds cooldownWait = new(GHOST_COOLDOWN_SECONDS);
     private RemoteConfigurationSystem? remoteConfigurationSystem;
@@ -126,11 +142,22 @@ public class ObjectSpawnManager : Component
         layersScratch.Clear();
         var position = FindPlacePositionAndSetTrue(rowsScratch, columnsScratch, z, grid, objectGridDataContainer, layersScratch);
         var template = objectGridDataContainer;
-        var transformData = new TransformData(position, grid.Transform.Rotation, template.Transform.LocalScale);
-        EventManager.Send(SpawnObjectPoolableEvent.Create(
-            transformData, grid.Transform, template, rowsScratch, columnsScratch, layersScratch, passedIndexes.Count, grid, objectMesh, objectID));
-        EventManager.Send(ObjectPlaceHapticEvent.Create());
-        EventManager.Send(SpawnedObjectsGridEvent.Create(objectID));
+        var spawn = spawnEvent.Next();
+        spawn.TransformData = new TransformData(position, grid.Transform.Rotation, template.Transform.LocalScale);
+        spawn.ParentTransform = grid.Transform;
+        spawn.ObjectGridDataContainer = template;
+        spawn.XIndexList = rowsScratch;
+        spawn.YIndexList = columnsScratch;
+        spawn.ZIndexList = layersScratch;
+        spawn.PitchConstant = passedIndexes.Count;
+        spawn.BaseBoxGrid = grid;
+        spawn.ObjectMesh = objectMesh;
+        spawn.ObjectID = objectID;
+        spawnEvent.Send(spawn);
+        placeHapticEvent.Send(placeHapticEvent.Next());
+        var spawned = spawnedEvent.Next();
+        spawned.ObjectID = objectID;
+        spawnedEvent.Send(spawned);
 
         PlacementRules.AddOnce(nonDuplicatedPassedIndexes, index);
         ResetTargetByIndex(index);
@@ -184,9 +211,14 @@ public class ObjectSpawnManager : Component
             return;
         }
 
-        EventManager.Send(DespawnObjectPoolableEvent.Create(copy, grid));
-        EventManager.Send(ObjectPlaceHapticEvent.Create());
-        EventManager.Send(DespawnedObjectsGridEvent.Create(copy.ObjectID));
+        var despawn = despawnEvent.Next();
+        despawn.ObjectGridDataContainer = copy;
+        despawn.BaseBoxGrid = grid;
+        despawnEvent.Send(despawn);
+        placeHapticEvent.Send(placeHapticEvent.Next());
+        var despawned = despawnedEvent.Next();
+        despawned.ObjectID = copy.ObjectID;
+        despawnedEvent.Send(despawned);
 
         if (grid.GetCell(index.row, index.column, 0) is { } bottom)
         {
@@ -230,7 +262,9 @@ public class ObjectSpawnManager : Component
     public Vector3 FindPlacePositionAndSetTrue(List<int> rows, List<int> columns, int layer, BaseBoxGrid grid, ObjectGridDataContainer template, List<int> layers)
     {
         var position = PlacementRules.FindPlacePositionAndSetTrue(rows, columns, layer, grid, template.ObjectData.Height, layers);
-        EventManager.Send(GridTargettedEvent.Create(grid));
+        var targetted = gridTargettedEvent.Next();
+        targetted.BaseBoxGrid = grid;
+        gridTargettedEvent.Send(targetted);
         return position;
     }
 
@@ -258,8 +292,37 @@ public class ObjectSpawnManager : Component
     public bool IsPlacedIndexCurrent(int row, int column) => CurrentRules().IsPlacedIndexCurrent(row, column);
 
     /// <summary>Starts the failed-placement feedback: a red ghost over an empty column position, or the basket shake when no copy is left.</summary>
-    public void WrongFeedback(ObjectGridDataContainer template, (int row, int column) index, BaseBoxGrid grid, int layer) =>
-        StartCoroutine(WrongFeedbackRoutine(template, index, grid, layer));
+    public void WrongFeedback(ObjectGridDataContainer template, (int row, int column) index, BaseBoxGrid grid, int layer)
+    {
+        // NOTE: decided at once, as the routine's first step would be; only a ghost needs a routine, so a
+        // refused touch over a filled cell (a finger held on the copy it just placed) allocates nothing.
+        if (!grid.IsInRange(index) || grid.Layers == 0)
+        {
+            return;
+        }
+
+        var id = objectID;
+        var cell = grid.grids[index.row, index.column, 0];
+        var hasRenderer = template.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) != null;
+        var remaining = RemainingCountOf(id);
+        if (hasRenderer && !cell.isFilled && remaining != 0)
+        {
+            refusedHapticEvent.Send(refusedHapticEvent.Next());
+            if (BuildGhost(template, grid, cell) is { } ghost)
+            {
+                StartCoroutine(GhostRoutine(ghost));
+            }
+
+            return;
+        }
+
+        if (remaining == 0)
+        {
+            var notExist = notExistEvent.Next();
+            notExist.ObjectID = id;
+            notExistEvent.Send(notExist);
+        }
+    }
 
     protected override void Awake() => objectDataManager ??= World.FindObjectOfType<ObjectDataManager>();
 
@@ -301,39 +364,15 @@ public class ObjectSpawnManager : Component
         return objectDataManager?.RemainingCount(id) ?? 0;
     }
 
-    private IEnumerator WrongFeedbackRoutine(ObjectGridDataContainer template, (int row, int column) index, BaseBoxGrid grid, int layer)
+    private IEnumerator GhostRoutine(SceneObject ghost)
     {
-        if (!grid.IsInRange(index) || grid.Layers == 0)
+        yield return ghostWait;
+        if (!ghost.IsDestroyed)
         {
-            yield break;
+            World.Destroy(ghost);
         }
 
-        var id = objectID;
-        var cell = grid.grids[index.row, index.column, 0];
-        var hasRenderer = template.SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true) != null;
-        var remaining = RemainingCountOf(id);
-        if (hasRenderer && !cell.isFilled && remaining != 0)
-        {
-            EventManager.Send(ObjectNonPlacableHpaticEvent.Create());
-            var ghost = BuildGhost(template, grid, cell);
-            if (ghost != null)
-            {
-                yield return ghostWait;
-                if (!ghost.IsDestroyed)
-                {
-                    World.Destroy(ghost);
-                }
-
-                yield return cooldownWait;
-            }
-
-            yield break;
-        }
-
-        if (remaining == 0)
-        {
-            EventManager.Send(ObjectNotExistEvent.Create(id));
-        }
+        yield return cooldownWait;
     }
 
     private SceneObject? BuildGhost(ObjectGridDataContainer template, BaseBoxGrid grid, GridClass cell)
