@@ -110,10 +110,7 @@ public static class WindowKit
     public static (RectTransform Rect, Button Button, Text Caption) PillButton(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color face, Color edge, float fontSize)
     {
         var (rect, top, caption) = Pill(world, parent, name, anchor, size, position, face, edge, fontSize);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = top;
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
-        return (rect, button, caption);
+        return (rect, ClickButton(rect.SceneObject, top), caption);
     }
 
     /// <summary>
@@ -140,13 +137,12 @@ public static class WindowKit
     {
         var rect = Rect(world, parent, name, anchor, size, position);
         rect.SceneObject.AddComponent<Image>().Color = Color.Clear;
-        var button = rect.SceneObject.AddComponent<Button>();
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
+        var button = ClickButton(rect.SceneObject, null);
         var caption = Label(world, rect.Transform, "Caption", new Vector2(0.5f, 0.5f), size, Vector2.Zero, fontSize, color, outline);
         return (rect, button, caption);
     }
 
-    /// <summary>A round button filling <paramref name="rect"/> (a square): a white rim, a coloured face and a white icon on it.</summary>
+    /// <summary>A round button filling <paramref name="rect"/> (a square): a white rim, a coloured face and a white icon on it, with the click sound.</summary>
     public static Button RoundIconButton(World world, RectTransform rect, Sprite disc, Sprite icon, Color face)
     {
         var centre = new Vector2(0.5f, 0.5f);
@@ -157,9 +153,7 @@ public static class WindowKit
         var faceImage = Picture(world, rect.Transform, "Face", disc, centre, size - 16f, Vector2.Zero);
         faceImage.Color = face;
         Picture(world, rect.Transform, "Icon", icon, centre, size - 40f, Vector2.Zero);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        return button;
+        return ClickButton(rect.SceneObject, faceImage);
     }
 
     /// <summary>
@@ -172,10 +166,23 @@ public static class WindowKit
         Tinted(world, rect.Transform, "Shadow", disc, new Color(0f, 0f, 0f, 0.22f), size, new Vector2(0f, -9f)).RaycastTarget = false;
         Tinted(world, rect.Transform, "Rim", disc, Color.White, size, Vector2.Zero);
         var faceImage = Tinted(world, rect.Transform, "Face", disc, face, size - 22f, Vector2.Zero);
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = faceImage;
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
-        return (rect, button, faceImage);
+        return (rect, ClickButton(rect.SceneObject, faceImage), faceImage);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="obj"/> a button with the click sound; <paramref name="target"/> is the graphic it tints
+    /// (null: the object's own).
+    /// </summary>
+    public static Button ClickButton(SceneObject obj, Graphic? target)
+    {
+        var button = obj.AddComponent<Button>();
+        if (target != null)
+        {
+            button.TargetGraphic = target;
+        }
+
+        UiSoundComponent.AddTo(obj, SoundType.ButtonClick);
+        return button;
     }
 
     /// <summary>

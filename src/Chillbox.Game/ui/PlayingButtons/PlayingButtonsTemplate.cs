@@ -4,7 +4,6 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
-using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.Tutorial;
 
@@ -29,7 +28,6 @@ public static class PlayingButtonsTemplate
         var centre = new Vector2(0.5f, 0.5f);
         var restart = WindowKit.Rect(world, parent, "RestartButton", new Vector2(1f, 1f), new Vector2(RESTART_SIZE, RESTART_SIZE), RestartPosition);
         var restartButton = WindowKit.RoundIconButton(world, restart, ButtonIcons.Disc.Sprite(world), ShellIcons.Restart.Sprite(world), WindowKit.Slate);
-        UiSoundComponent.AddTo(restart.SceneObject, SoundType.ButtonClick);
         var restartLogic = restart.SceneObject.AddComponent<RestartButton>();
         restartButton.OnClick.AddListener(restartLogic._RestartLevel);
         AutomationTarget.Mark(restart.SceneObject, "restart");

@@ -4,7 +4,6 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
-using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.UI.MainWindows;
 
 namespace Tavorin.UI.Windows;
@@ -47,8 +46,7 @@ public static class PromptPopUpTemplates
             star.RaycastTarget = true;
             star.Color = popUp.unlitTint;
             popUp.stars[i] = star;
-            popUp.starButtons[i] = star.SceneObject.AddComponent<Button>();
-            UiSoundComponent.AddTo(star.SceneObject, SoundType.ButtonClick);
+            popUp.starButtons[i] = WindowKit.ClickButton(star.SceneObject, null);
             AutomationTarget.Mark(star.SceneObject, "rateStar", i + 1);
         }
 

@@ -4,7 +4,6 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
-using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Systems.Currency;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
@@ -38,7 +37,6 @@ public static class StaticMainCanvasTemplate
     private static void SettingsButton(World world, RectTransform rect)
     {
         var button = WindowKit.RoundIconButton(world, rect, ButtonIcons.Disc.Sprite(world), ShellIcons.Gear.Sprite(world), WindowKit.Slate);
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
         var panel = rect.SceneObject.AddComponent<SettingsPanel>();
         button.OnClick.AddListener(panel._OpenSettingsPopUp);
         AutomationTarget.Mark(rect.SceneObject, "settingsButton");

@@ -4,7 +4,6 @@ using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
-using Tavorin.Systems.AudioSystems.SoundSystem;
 using Tavorin.Shop.Grocery;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
@@ -97,9 +96,7 @@ public static class GroceryShopWindowTemplate
         background.Color = Slot;
         background.CornerRadius = 44f;
         rect.SceneObject.AddComponent<CanvasGroup>();
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = background;
-        UiSoundComponent.AddTo(rect.SceneObject, SoundType.ButtonClick);
+        var button = WindowKit.ClickButton(rect.SceneObject, background);
         var item = new T
         {
             buttonBackground = background,
