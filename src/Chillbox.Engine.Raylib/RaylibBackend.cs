@@ -20,6 +20,9 @@ public sealed class RaylibBackend : IDisposable
     private const string PrefX = "window.x";
     private const string PrefY = "window.y";
 
+    /// <summary>Frames after a sweep before the next look, for a collection still running at the first.</summary>
+    private const int RECHECK_FRAMES = 120;
+
     private readonly World world;
     private readonly GpuResources gpu;
     private readonly SceneRenderer scene;
@@ -36,6 +39,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly bool uncapped;
     private int unloadsSeen;
     private int fullCollectionsSeen;
+    private int framesToRecheck;
 
     public RaylibBackend(World world, WindowOptions options)
     {
@@ -301,19 +305,26 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>
     /// Frees the GPU textures of engine textures that have been collected, when the game asked to unload unused
-    /// assets or a full collection has run since the last look (a collection is what lets a texture go).
+    /// assets or a full collection has started since the last look (a collection is what lets a texture go), and
+    /// once more a little later.
     /// </summary>
     private void FreeUnusedTextures()
     {
         var unloads = world.App.UnloadUnusedAssetsCount;
         var collections = GC.CollectionCount(2);
-        if (unloads == unloadsSeen && collections == fullCollectionsSeen)
+        if (unloads != unloadsSeen || collections != fullCollectionsSeen)
+        {
+            unloadsSeen = unloads;
+            fullCollectionsSeen = collections;
+
+            // NOTE: a background collection is counted when it starts; what it lets go is only seen once it is done.
+            framesToRecheck = RECHECK_FRAMES;
+        }
+        else if (framesToRecheck == 0 || --framesToRecheck > 0)
         {
             return;
         }
 
-        unloadsSeen = unloads;
-        fullCollectionsSeen = collections;
         var freed = gpu.Sweep();
         if (freed > 0)
         {
