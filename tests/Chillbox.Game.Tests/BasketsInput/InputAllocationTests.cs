@@ -1,8 +1,8 @@
 using System.Numerics;
+using Chillbox.Engine.Rendering;
 using Chillbox.Game.Tests.Fridge;
 using Chillbox.Game.Tests.Support;
 using Tavorin.Inputs.Events;
-using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.LevelPlay.Placement;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.Systems.EventSystem;
@@ -42,10 +42,7 @@ public sealed class InputAllocationTests
         using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path, level: 2);
         game.OpenBox(0);
-        var baskets = game.World.FindObjectOfType<LevelManager>()!.basketControllers;
-        var single = baskets.FindIndex(b => b.GetObjectData()!.ObjectData.gridCount == 1);
-        game.Tap(game.At("basket", ("index", single)));
-        game.Frames(2);
+        game.Pick(item => item.gridCount == 1);
         var spawner = game.World.FindObjectOfType<ObjectSpawnManager>()!;
         Assert.Equal(1, spawner.objectGridDataContainer!.ObjectData.gridCount);
 
@@ -68,6 +65,63 @@ public sealed class InputAllocationTests
         Assert.Equal(Math.Min(grid.Columns, 7 - warmPlaced), placed);
         // The touches between entering one cell and the next are refused: the cell under the finger is used.
         Assert.True(touches > placed * 2, $"{touches} touches, {placed} placements");
+    }
+
+    [Fact]
+    public void A_stroke_refused_over_an_empty_cell_flashes_ghosts_and_allocates_nothing_once_warm()
+    {
+        using var dir = new TempFolder();
+        using var game = new HeadlessGame(dir.Path, level: 2);
+        game.OpenBox(0);
+        game.Pick(item => item is { Width: 1, Length: 2, Height: 1 });
+        var spawner = game.World.FindObjectOfType<ObjectSpawnManager>()!;
+        Vector2 Cell(int col) => game.At("cell", ("box", 0), ("row", 0), ("col", col));
+        var (first, last) = (Cell(0), Cell(2));
+
+        // A bar in the first two cells of the row; the last cell is then too short for one, in every direction.
+        game.Tap(first);
+        var refused = 0;
+        EventManager.RegisterHandler<ObjectNonPlacableHpaticEvent>(_ => refused++);
+
+        // Each frame of the finger moving on the short cell is refused and shows its ghost for a moment.
+        Wiggle(game, last, frames: 20);
+        game.Frames(30);
+        var warm = refused;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Wiggle(game, last, frames: 12);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(warm >= 20, $"{warm} refusals warming up");
+        Assert.True(refused - warm >= 12, $"{refused - warm} refusals measured");
+        Assert.Equal(0, bytes);
+        Assert.Equal(2, game.Grid(0).FilledGridCount);
+
+        // The red copies show over the short cell, and are gone a moment later.
+        Assert.Contains(RenderersUnder(game), r => r.Material == spawner.wrongMat);
+        game.Frames(30);
+        Assert.DoesNotContain(RenderersUnder(game), r => r.Material == spawner.wrongMat);
+    }
+
+    private static List<MeshRenderer> RenderersUnder(HeadlessGame game)
+    {
+        var found = new List<MeshRenderer>();
+        game.Grid(0).SceneObject.GetComponentsInChildren(found);
+        return found;
+    }
+
+    /// <summary>Presses at the point and moves to and fro across it (past the drag threshold, within the cell) for a number of frames, then releases.</summary>
+    private static void Wiggle(HeadlessGame game, Vector2 at, int frames)
+    {
+        game.World.Pointer.Press(at);
+        game.Frames(1);
+        for (var i = 0; i < frames; i++)
+        {
+            game.World.Pointer.Move(at + new Vector2(i % 2 == 0 ? 12f : -12f, 0f));
+            game.Frames(1);
+        }
+
+        game.World.Pointer.Release(at);
+        game.Frames(1);
     }
 
     /// <summary>Presses on the first cell of the row and drags to its last, in four steps per cell, then releases.</summary>

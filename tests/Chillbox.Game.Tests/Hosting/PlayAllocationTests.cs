@@ -1,7 +1,6 @@
 using System.Numerics;
 using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
-using Tavorin.LevelPlay.LevelManagement;
 using Tavorin.LevelPlay.Placement.Events;
 using Tavorin.RewardRoulette;
 using Tavorin.Systems.EventSystem;
@@ -53,15 +52,12 @@ public sealed class PlayAllocationTests : IDisposable
         // NOTE: the second level: on the first, the guide starts a new routine after every placement.
         using var game = new HeadlessGame(dir, level: 2);
         game.OpenBox(0);
-        var baskets = game.World.FindObjectOfType<LevelManager>()!.basketControllers;
-        var single = baskets.FindIndex(b => b.GetObjectData()!.ObjectData.gridCount == 1);
-        game.Tap(game.At("basket", ("index", single)));
-        game.Frames(2);
+        var basket = game.Pick(item => item.gridCount == 1);
 
         // Copies on all cells but the last the basket can fill (its last copy picks the key, another story),
         // then taps on those cells again, which are refused.
         var grid = game.Grid(0);
-        var held = baskets[single].BasketObjectData.InLevelCount;
+        var held = basket.BasketObjectData.InLevelCount;
         var cells = new List<Vector2>();
         for (var i = 0; i < Math.Min(held - 1, grid.Rows * grid.Columns); i++)
         {
@@ -70,7 +66,7 @@ public sealed class PlayAllocationTests : IDisposable
 
         var copies = 0;
         EventManager.RegisterHandler<SpawnObjectPoolableEvent>(_ => copies++);
-        var template = baskets[single].GetObjectData()!.Template!;
+        var template = basket.GetObjectData()!.Template!;
         var parked = game.World.Pool.CountInactive(template);
         // The first tap is the first use of its paths, and the undo toggle slides in after it; then each tap is measured.
         game.Tap(cells[0]);

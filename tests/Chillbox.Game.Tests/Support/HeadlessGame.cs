@@ -1,6 +1,8 @@
 using System.Numerics;
 using Chillbox.Automation;
 using Chillbox.Hosting;
+using Tavorin.Baskets;
+using Tavorin.LevelPlay.Data;
 using Tavorin.LevelPlay.Grid;
 using Tavorin.LevelPlay.LevelManagement;
 
@@ -50,6 +52,17 @@ internal sealed class HeadlessGame : IDisposable, IFrameStepper
         Frames(60);
         this.Tap(At("box", ("index", box)));
         Frames(60);
+    }
+
+    /// <summary>Taps the first basket whose item's footprint matches and lets the pick land; returns that basket.</summary>
+    public BasketController Pick(Func<ObjectData, bool> item)
+    {
+        var baskets = World.FindObjectOfType<LevelManager>()!.basketControllers;
+        var index = baskets.FindIndex(b => b.GetObjectData() is { } held && item(held.ObjectData));
+        Assert.True(index >= 0, "no basket holds such an item");
+        this.Tap(At("basket", ("index", index)));
+        Frames(2);
+        return baskets[index];
     }
 
     public void Dispose() => session.Dispose();

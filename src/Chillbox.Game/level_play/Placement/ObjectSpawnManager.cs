@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Chillbox.Engine.Rendering;
-using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Tavorin.Fridge.Events;
 using Tavorin.Inputs.Events;
@@ -31,9 +29,6 @@ public class ObjectSpawnManager : Component
 
     /// <summary>How long the red ghost of a failed placement stays.</summary>
     public const float GHOST_SECONDS = 0.2f;
-
-    /// <summary>Pause after the ghost before its routine ends.</summary>
-    public const float GHOST_COOLDOWN_SECONDS = 0.5f;
 
     /// <summary>The item template in hand, or null.</summary>
     public ObjectGridDataContainer? objectGridDataContainer;
@@ -68,6 +63,7 @@ public class ObjectSpawnManager : Component
 
     private readonly ObjectData fallbackData = new(1, 1, 1);
     private readonly PlacementRules rules = new();
+    private RefusedGhosts? ghosts;
 
     // NOTE: the block of the touch being placed; the spawn event lends them to its handlers, which copy what they keep.
     private readonly List<int> rowsScratch = new(8);
@@ -89,8 +85,6 @@ public class ObjectSpawnManager : Component
     private readonly ReusedEvent<SpawnedObjectsGridEvent> spawnedEvent = new(() => SpawnedObjectsGridEvent.Create(0));
     private readonly ReusedEvent<DespawnedObjectsGridEvent> despawnedEvent = new(() => DespawnedObjectsGridEvent.Create(0));
     private readonly ReusedEvent<ObjectNotExistEvent> notExistEvent = new(() => ObjectNotExistEvent.Create(0));
-    private readonly WaitForSeconds ghostWait = new(GHOST_SECONDS);
-    private readonly WaitForSeconds cooldownWait = new(GHOST_COOLDOWN_SECONDS);
     private RemoteConfigurationSystem? remoteConfigurationSystem;
     private LevelSystem? levelSystem;
 
@@ -294,8 +288,7 @@ public class ObjectSpawnManager : Component
     /// <summary>Starts the failed-placement feedback: a red ghost over an empty column position, or the basket shake when no copy is left.</summary>
     public void WrongFeedback(ObjectGridDataContainer template, (int row, int column) index, BaseBoxGrid grid, int layer)
     {
-        // NOTE: decided at once, as the routine's first step would be; only a ghost needs a routine, so a
-        // refused touch over a filled cell (a finger held on the copy it just placed) allocates nothing.
+        // NOTE: decided at once; the ghost is put away by the frame that finds its moment over.
         if (!grid.IsInRange(index) || grid.Layers == 0)
         {
             return;
@@ -308,11 +301,7 @@ public class ObjectSpawnManager : Component
         if (hasRenderer && !cell.isFilled && remaining != 0)
         {
             refusedHapticEvent.Send(refusedHapticEvent.Next());
-            if (BuildGhost(template, grid, cell) is { } ghost)
-            {
-                StartCoroutine(GhostRoutine(ghost));
-            }
-
+            ghosts?.Show(template, grid, cell, wrongMat, World.Time.Time + GHOST_SECONDS);
             return;
         }
 
@@ -324,7 +313,13 @@ public class ObjectSpawnManager : Component
         }
     }
 
-    protected override void Awake() => objectDataManager ??= World.FindObjectOfType<ObjectDataManager>();
+    protected override void Awake()
+    {
+        objectDataManager ??= World.FindObjectOfType<ObjectDataManager>();
+        ghosts = new RefusedGhosts(World, Transform);
+    }
+
+    protected override void Update() => ghosts?.Update(World.Time.Time);
 
     protected override void OnEnable()
     {
@@ -364,39 +359,6 @@ public class ObjectSpawnManager : Component
         return objectDataManager?.RemainingCount(id) ?? 0;
     }
 
-    private IEnumerator GhostRoutine(SceneObject ghost)
-    {
-        yield return ghostWait;
-        if (!ghost.IsDestroyed)
-        {
-            World.Destroy(ghost);
-        }
-
-        yield return cooldownWait;
-    }
-
-    private SceneObject? BuildGhost(ObjectGridDataContainer template, BaseBoxGrid grid, GridClass cell)
-    {
-        if (template.Template == null)
-        {
-            World.Log.Warning($"ObjectSpawnManager: item '{template.Name}' has no template for its ghost.");
-            return null;
-        }
-
-        var ghost = template.Template.Build(World);
-        ghost.Transform.Rotation = grid.Transform.Rotation;
-        ghost.Transform.SetParent(grid.Transform, worldPositionStays: true);
-        ghost.Transform.LocalPosition = cell.localGridPosition;
-        var renderer = ghost.GetComponentInChildren<MeshRenderer>(includeInactive: true);
-        if (renderer != null && wrongMat != null)
-        {
-            renderer.Material = wrongMat;
-        }
-
-        ghost.SetActive(true);
-        return ghost;
-    }
-
     private void OnObjectPick(ObjectPickEvent e)
     {
         objectGridDataContainer = e.pickedObject;
@@ -409,6 +371,7 @@ public class ObjectSpawnManager : Component
     {
         objectGridDataContainer = null;
         objectMesh = null;
+        ghosts?.ClearIdle();
         if (e.LevelData is BonusLevelData)
         {
             isBoxReady = true;
