@@ -100,6 +100,13 @@ public sealed class RaylibBackend : IDisposable
         world.Audio.Backend = audio;
     }
 
+    /// <summary>The backend's own code that the first frames run (drawing the UI and text, building a font atlas), for a host that compiles it ahead.</summary>
+    public static IReadOnlyList<Type> FirstFrameCode { get; } =
+    [
+        typeof(RaylibBackend), typeof(UiRenderer), typeof(FontLibrary), typeof(FontAtlas), typeof(TextLayout),
+        typeof(SceneRenderer), typeof(RaylibConvert), typeof(PlayArea), typeof(NativeLogRoute),
+    ];
+
     public PlayArea PlayArea { get; private set; }
 
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();

@@ -15,12 +15,25 @@ public static class DesktopHost
         typeof(RaylibBackend).Assembly,
         typeof(DesktopHost).Assembly);
 
+    /// <summary>The code of the loading screen's frame and of the start after it, in the order it runs.</summary>
+    internal static readonly Type[] StartCode =
+    [
+        typeof(GameOpenLoadingTemplate), typeof(GameOpenLoading), typeof(Tavorin.UI.MainWindows.WindowKit),
+        typeof(Engine.UI.UiSystem), typeof(Engine.UI.Canvas), typeof(Engine.UI.CanvasScaler), typeof(Engine.UI.RectTransform),
+        typeof(Engine.UI.Graphic), typeof(Engine.UI.Image), typeof(Engine.UI.ImageGeometry), typeof(Engine.UI.Text), typeof(Engine.UI.CanvasGroup),
+        typeof(PublisherServices), typeof(Tavorin.Content.ContentLibrary), typeof(Tavorin.Content.Skins.SkinCatalogue),
+        typeof(Tavorin.Content.Skins.SkinCatalogueBuilder), typeof(Tavorin.Systems.Scenes.StartScene),
+    ];
+
     /// <summary>
     /// Opens the window for a world whose run is still being set up. <paramref name="driver"/> answers the
     /// run's frame driver once there is one: a lost display saves through it.
     /// </summary>
-    public static RaylibBackend Open(Engine.World world, DesktopOptions options, Func<FrameDriver?> driver) =>
-        new(world, new WindowOptions
+    public static RaylibBackend Open(Engine.World world, DesktopOptions options, Func<FrameDriver?> driver)
+    {
+        // NOTE: while the main thread waits for the window, another core compiles what runs right after it.
+        CodeWarmer.StartFirst([.. RaylibBackend.FirstFrameCode, .. StartCode]);
+        return new(world, new WindowOptions
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
@@ -37,6 +50,7 @@ public static class DesktopHost
                 driver()?.Shutdown();
             },
         });
+    }
 
     /// <summary>
     /// Draws the loading screen once, before the content and the start scene load, so the player sees the

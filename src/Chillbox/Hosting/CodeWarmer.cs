@@ -25,10 +25,28 @@ public static class CodeWarmer
         return thread;
     }
 
+    /// <summary>
+    /// Starts compiling the methods of these types (and of the types nested in them: lambdas, iterators) in
+    /// the order given: the code the next steps of the start will run, while the main thread waits on
+    /// something native (the window opening).
+    /// </summary>
+    public static Thread StartFirst(IReadOnlyList<Type> types)
+    {
+        var thread = new Thread(() => PrepareFirst(types))
+        {
+            IsBackground = true,
+            Name = "Code warmer (start)",
+        };
+        thread.Start();
+        return thread;
+    }
+
+    /// <summary>What <see cref="StartFirst"/> does, on the calling thread: methods compiled.</summary>
+    public static int PrepareFirst(IReadOnlyList<Type> types) => PrepareTypes(WithNested(types), CancellationToken.None);
+
     /// <summary>Methods compiled; generic ones and those without a body are left to the JIT.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies, CancellationToken stop = default)
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var count = 0;
         foreach (var assembly in assemblies)
         {
@@ -42,36 +60,58 @@ public static class CodeWarmer
                 types = [.. e.Types.Where(t => t != null).Select(t => t!)];
             }
 
-            foreach (var type in types)
-            {
-                if (stop.IsCancellationRequested)
-                {
-                    return count;
-                }
+            count += PrepareTypes(types, stop);
+        }
 
-                if (type.ContainsGenericParameters)
+        return count;
+    }
+
+    private const BindingFlags All = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static IEnumerable<Type> WithNested(IEnumerable<Type> types)
+    {
+        foreach (var type in types)
+        {
+            yield return type;
+            foreach (var nested in WithNested(type.GetNestedTypes(All)))
+            {
+                yield return nested;
+            }
+        }
+    }
+
+    private static int PrepareTypes(IEnumerable<Type> types, CancellationToken stop)
+    {
+        var count = 0;
+        foreach (var type in types)
+        {
+            if (stop.IsCancellationRequested)
+            {
+                return count;
+            }
+
+            if (type.ContainsGenericParameters)
+            {
+                continue;
+            }
+
+            foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+            {
+                if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
                 {
                     continue;
                 }
 
-                foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                try
                 {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() == null)
-                    {
-                        continue;
-                    }
-
-                    try
-                    {
-                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                        count++;
-                    }
+                    RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    count++;
+                }
 #pragma warning disable CA1031 // best effort on a background thread, where an escaping exception would end the game
-                    catch (Exception)
+                catch (Exception)
 #pragma warning restore CA1031
-                    {
-                        // NOTE: a method the JIT refuses ahead of time still compiles on first call.
-                    }
+                {
+                    // NOTE: a method the JIT refuses ahead of time still compiles on first call.
                 }
             }
         }
