@@ -98,6 +98,12 @@ public sealed class ContentLibrary
         return new PreparedContent(contentFolder, defs, BuildModels(defs.Items, defs.BonusItems), SkinPaint.All(defs.Skins.Skins));
     }
 
+    /// <summary>
+    /// How widely the preparation spreads: half the cores at most, so the main thread, the display server and
+    /// the GL driver keep theirs while the window opens beside it (it is still done before it is needed).
+    /// </summary>
+    internal static ParallelOptions PrepareParallelism() => new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
     /// <summary>Builds prepared content into the world (main thread).</summary>
     public static ContentLibrary Load(PreparedContent prepared, World world, bool withIcons = true)
     {
@@ -180,7 +186,7 @@ public sealed class ContentLibrary
         return t;
     }
 
-    /// <summary>The model of every item, in list order; built on all cores, as they take most of the load.</summary>
+    /// <summary>The model of every item, in list order; built on several cores, as they take most of the load.</summary>
     private static Mesh?[] BuildModels(List<ItemDefinition> items, List<ItemDefinition> bonusItems)
     {
         var kinds = new string[items.Count + bonusItems.Count];
@@ -191,7 +197,7 @@ public sealed class ContentLibrary
 
         // NOTE: a builder keeps its parts between calls, so each worker has its own.
         var meshes = new Mesh?[kinds.Length];
-        Parallel.For(0, kinds.Length, static () => new ItemModelBuilder(), (i, _, builder) =>
+        Parallel.For(0, kinds.Length, PrepareParallelism(), static () => new ItemModelBuilder(), (i, _, builder) =>
         {
             meshes[i] = builder.Build(kinds[i]);
             return builder;

@@ -20,11 +20,11 @@ public sealed record SkinPaint(Texture2D? Texture, Mesh? Mesh)
         _ => new(null, null),
     };
 
-    /// <summary>Every skin's, in catalogue order, on all cores.</summary>
+    /// <summary>Every skin's, in catalogue order, on several cores.</summary>
     public static SkinPaint[] All(List<SkinDefinition> skins)
     {
         var paints = new SkinPaint[skins.Count];
-        Parallel.For(0, skins.Count, i => paints[i] = Of(skins[i]));
+        Parallel.For(0, skins.Count, ContentLibrary.PrepareParallelism(), i => paints[i] = Of(skins[i]));
         return paints;
     }
 
