@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Chillbox.Engine;
 using Chillbox.Engine.Raylib;
 using Chillbox.Engine.Rendering;
@@ -11,18 +10,15 @@ namespace Chillbox.Desktop.Tests;
 
 /// <summary>The window's GPU textures, in this process: what the game lets go is freed, what a live object holds is kept and still draws.</summary>
 [Collection(DesktopCollection.Name)]
-public sealed partial class GpuTextureSweepWindowTests(DisplayServer display)
+public sealed class GpuTextureSweepWindowTests(DisplayServer display)
 {
     private static readonly EngineColor Green = EngineColor.FromBytes(0x20, 0xC0, 0x40);
 
     [WindowFact]
     public void Unloading_unused_assets_frees_the_texture_of_a_destroyed_image_and_keeps_the_one_a_hidden_image_holds()
     {
-        // NOTE: the window opens in this process; the native side reads the C environment, which .NET's own does not write.
-        if (OperatingSystem.IsLinux())
-        {
-            Assert.Equal(0, SetEnv("DISPLAY", display.Display, 1));
-        }
+        // NOTE: the window opens in this process.
+        InProcessDisplay.Use(display);
 
         var world = new World();
         using var backend = new RaylibBackend(world, new WindowOptions { Width = 200, Height = 200, Audio = false, Uncapped = true });
@@ -88,9 +84,6 @@ public sealed partial class GpuTextureSweepWindowTests(DisplayServer display)
         obj.AddComponent<Image>().Sprite = new Sprite(texture) { Name = name };
         return obj;
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     private static void Frame(World world, RaylibBackend backend)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Chillbox.Engine.Diagnostics;
 using Chillbox.Hosting;
 
@@ -54,6 +55,8 @@ public static class HeadlessFrames
 
                 var profile = mode == "profile" ? new UpdateProfile(Stopwatch.GetTimestamp, Stopwatch.Frequency) : null;
                 driver.World.Profile = profile;
+                var jitCount = JitInfo.GetCompiledMethodCount(currentThread: true);
+                var jitTime = JitInfo.GetCompilationTime(currentThread: true);
                 var clock = Stopwatch.StartNew();
                 var times = new List<double>();
                 while (!driver.Finished)
@@ -66,9 +69,11 @@ public static class HeadlessFrames
                 }
 
                 driver.World.Profile = null;
+                jitCount = JitInfo.GetCompiledMethodCount(currentThread: true) - jitCount;
+                jitTime = JitInfo.GetCompilationTime(currentThread: true) - jitTime;
                 var name = mode switch { "cold" => "headless, no warmer", "warm" => "headless, warmed first", _ => "headless, profiled" };
                 var stats = new FrameStats(name, [.. times], 0, 0, 0) { AllocationMeasured = false };
-                Console.WriteLine($"{script}: {stats.Name,-24} {times.Count} update steps   median {stats.Median,6:F3} ms   p99 {stats.P99,6:F3} ms   max {times.Max(),6:F1} ms");
+                Console.WriteLine($"{script}: {stats.Name,-24} {times.Count} update steps   median {stats.Median,6:F3} ms   p99 {stats.P99,6:F3} ms   max {times.Max(),6:F1} ms   {jitCount} methods compiled in the steps ({jitTime.TotalMilliseconds:F1} ms)");
                 if (profile != null)
                 {
                     Print(profile);

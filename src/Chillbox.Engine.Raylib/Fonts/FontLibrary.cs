@@ -8,7 +8,9 @@ namespace Chillbox.Engine.Raylib.Fonts;
 /// The one owner of the UI fonts. Atlases are built at the pixel size they are drawn (on a ladder of sizes,
 /// so an animated label does not rebuild every frame), from a system face that covers Latin and CJK when
 /// there is one, else a Latin face plus a CJK face, and our own stroke glyphs for what neither has.
-/// Create it after the window exists; dispose it before the window closes.
+/// The glyphs of a new atlas are rasterised and packed on the thread pool while the nearest built atlas
+/// draws in its place; only its texture is made on the main thread, so a window that shows a new text size
+/// does not stall its frame. Create it after the window exists; dispose it before the window closes.
 /// </summary>
 public sealed unsafe class FontLibrary : IDisposable
 {
@@ -18,9 +20,12 @@ public sealed unsafe class FontLibrary : IDisposable
     private readonly TrueTypeFile? secondary;
     private readonly HashSet<int> codepoints = [];
     private readonly Dictionary<int, FontAtlas> atlases = [];
+    private readonly Dictionary<int, Task<AtlasImage>> building = [];
     private readonly int[] askedStreak = new int[Ladder.Length];
     private readonly int[] askedFrame = new int[Ladder.Length];
+    private readonly Log log;
     private int frame = 1;
+    private int codepointsVersion;
 
     public FontLibrary(Log log)
         : this(log, FontFaces.Find())
@@ -30,6 +35,7 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <param name="faces">Faces found beforehand (on another thread, while the window opened).</param>
     public FontLibrary(Log log, FontFaces faces)
     {
+        this.log = log;
         foreach (var problem in faces.Problems)
         {
             log.Warning(problem);
@@ -110,6 +116,7 @@ public sealed unsafe class FontLibrary : IDisposable
 
         if (added)
         {
+            codepointsVersion++;
             foreach (var a in atlases.Values)
             {
                 a.Stale = true;
@@ -126,7 +133,8 @@ public sealed unsafe class FontLibrary : IDisposable
     /// <summary>
     /// The atlas for a drawn pixel size. A size no atlas has yet is drawn scaled from the nearest built atlas
     /// until a label has asked for it <see cref="SettleFrames"/> frames in a row, so a label that grows or
-    /// shrinks in a tween does not build (and allocate) an atlas for each size it passes.
+    /// shrinks in a tween does not build (and allocate) an atlas for each size it passes; then the atlas is
+    /// built off the main thread, the nearest one (or the stale one of the size) drawing until it is ready.
     /// </summary>
     public FontAtlas Get(float pixelSize)
     {
@@ -143,23 +151,49 @@ public sealed unsafe class FontLibrary : IDisposable
             askedFrame[step] = frame;
         }
 
-        if (atlas == null && askedStreak[step] < SettleFrames && Nearest(step) is { } stand)
+        if (building.TryGetValue(size, out var task) && task.IsCompleted)
+        {
+            building.Remove(size);
+            atlas = Replace(size, task);
+            if (!atlas.Stale)
+            {
+                return atlas;
+            }
+        }
+
+        var stand = atlas ?? Nearest(step);
+        if (stand != null && (building.ContainsKey(size) || (atlas == null && askedStreak[step] < SettleFrames)))
         {
             return stand;
         }
 
-        if (atlas != null)
+        if (stand == null || !CanBuildAside)
         {
-            Raylib_cs.Raylib.UnloadFont(atlas.Font);
+            // NOTE: nothing drawn yet to stand in (the first text of the run), or no face to read on another thread.
+            return Replace(size, Task.FromResult(BuildImage(size, [.. codepoints], codepointsVersion)));
         }
 
-        atlas = Build(size);
-        atlases[size] = atlas;
-        return atlas;
+        var cps = codepoints.ToArray();
+        var version = codepointsVersion;
+        building[size] = Task.Run(() => BuildImage(size, cps, version));
+        return stand;
     }
+
+    /// <summary>Atlases being built off the main thread.</summary>
+    public int Building => building.Count;
 
     public void Dispose()
     {
+        foreach (var task in building.Values)
+        {
+            // NOTE: a build in flight owns native memory; it is waited for and freed with the rest.
+            if (Finished(task) is { } image)
+            {
+                image.Free();
+            }
+        }
+
+        building.Clear();
         foreach (var a in atlases.Values)
         {
             Raylib_cs.Raylib.UnloadFont(a.Font);
@@ -168,12 +202,57 @@ public sealed unsafe class FontLibrary : IDisposable
         atlases.Clear();
     }
 
-    private FontAtlas Build(int size)
+    /// <summary>The faces are files read into memory: their glyphs can be rasterised on any thread.</summary>
+    private bool CanBuildAside => primary != null;
+
+    /// <summary>On the main thread: the texture of a built image becomes the atlas of its size, replacing the old one.</summary>
+    private FontAtlas Replace(int size, Task<AtlasImage> task)
+    {
+        var image = Finished(task) ?? BuildImage(size, [.. codepoints], codepointsVersion);
+        if (atlases.TryGetValue(size, out var old))
+        {
+            Raylib_cs.Raylib.UnloadFont(old.Font);
+        }
+
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = image.Count,
+            GlyphPadding = AtlasImage.Padding,
+            Texture = Raylib_cs.Raylib.LoadTextureFromImage(image.Image),
+            Recs = image.Recs,
+            Glyphs = image.Glyphs,
+        };
+        Raylib_cs.Raylib.UnloadImage(image.Image);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var atlas = new FontAtlas(font) { Stale = image.Version != codepointsVersion };
+        atlases[size] = atlas;
+        return atlas;
+    }
+
+    /// <summary>The image of a finished build; null (logged) when the build failed.</summary>
+    private AtlasImage? Finished(Task<AtlasImage> task)
+    {
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+#pragma warning disable CA1031 // a failed build is logged and built again on the main thread
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            log.Warning($"A font atlas could not be built aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Rasterises and packs the glyphs of <paramref name="cps"/> at <paramref name="size"/>; no GPU work, so any thread.</summary>
+    private AtlasImage BuildImage(int size, int[] cps, int version)
     {
         var fromPrimary = new List<int>();
         var fromSecondary = new List<int>();
         var fromStrokes = new List<int>();
-        foreach (var cp in codepoints)
+        foreach (var cp in cps)
         {
             if (primary != null && primary.Covers(cp))
             {
@@ -205,20 +284,8 @@ public sealed unsafe class FontLibrary : IDisposable
         }
 
         Rectangle* recs = null;
-        const int padding = 2;
-        var atlasImage = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, n, size, padding, 1);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = n,
-            GlyphPadding = padding,
-            Texture = Raylib_cs.Raylib.LoadTextureFromImage(atlasImage),
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        Raylib_cs.Raylib.UnloadImage(atlasImage);
-        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontAtlas(font);
+        var atlasImage = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, n, size, AtlasImage.Padding, 1);
+        return new AtlasImage(glyphs, recs, n, atlasImage, version);
     }
 
     private static int LoadFrom(TrueTypeFile? face, List<int> cps, int size, GlyphInfo* dst)
@@ -244,8 +311,8 @@ public sealed unsafe class FontLibrary : IDisposable
             return k;
         }
 
-        // NOTE: each glyph is rasterised on its own, so a few cores share the work: an atlas is built while a
-        // frame waits for it (the loading screen's first, a new size in play).
+        // NOTE: each glyph is rasterised on its own, so a few cores share the work: the first atlas is built
+        // while the loading screen's first frame waits for it, the others beside play are ready sooner.
         var arr = cps.ToArray();
         var data = face.Data;
         var chunks = Math.Clamp(arr.Length / GlyphsPerChunk, 1, MaxChunks);
@@ -297,5 +364,29 @@ public sealed unsafe class FontLibrary : IDisposable
         StrokeGlyphs.Render(cp, px, 0.09f, new Span<byte>(data, px * px));
         var image = new Image { Data = data, Width = px, Height = px, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         return new GlyphInfo { Value = cp, OffsetX = (int)MathF.Round(size * 0.03f), OffsetY = (int)MathF.Round(size * 0.04f), AdvanceX = px + (int)MathF.Round(size * 0.08f), Image = image };
+    }
+
+    /// <summary>A packed atlas image with its glyphs, before its texture exists; raylib's memory until it becomes a font.</summary>
+    private sealed class AtlasImage(GlyphInfo* glyphs, Rectangle* recs, int count, Image image, int version)
+    {
+        public const int Padding = 2;
+
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public int Count { get; } = count;
+
+        public Image Image { get; } = image;
+
+        /// <summary>The character set's version it was built from; an older one is stale on arrival.</summary>
+        public int Version { get; } = version;
+
+        public void Free()
+        {
+            Raylib_cs.Raylib.UnloadFontData(Glyphs, Count);
+            Raylib_cs.Raylib.MemFree(Recs);
+            Raylib_cs.Raylib.UnloadImage(Image);
+        }
     }
 }

@@ -44,10 +44,17 @@ public static class CodeWarmer
     /// <summary>What <see cref="StartFirst"/> does, on the calling thread: methods compiled.</summary>
     public static int PrepareFirst(IReadOnlyList<Type> types) => PrepareTypes(WithNested(types), CancellationToken.None);
 
-    /// <summary>Methods compiled; generic ones and those without a body are left to the JIT.</summary>
+    /// <summary>Calls followed from each method for what it leaves to the JIT (see <see cref="CalleeWalk"/>).</summary>
+    public const int CalleeDepth = 3;
+
+    /// <summary>
+    /// Methods compiled: every plain method of the assemblies, then the closed generic code and the base
+    /// library's code they call; open generic methods and those without a body are left to the JIT.
+    /// </summary>
     public static int Prepare(IEnumerable<Assembly> assemblies, CancellationToken stop = default)
     {
         var count = 0;
+        var roots = new List<MethodBase>();
         foreach (var assembly in assemblies)
         {
             Type[] types;
@@ -60,7 +67,19 @@ public static class CodeWarmer
                 types = [.. e.Types.Where(t => t != null).Select(t => t!)];
             }
 
-            count += PrepareTypes(types, stop);
+            count += PrepareTypes(types, stop, roots);
+        }
+
+        // NOTE: second, so the game's own code is ready first, as the first frames need it most.
+        var seen = new HashSet<MethodBase>(roots);
+        foreach (var method in roots)
+        {
+            if (stop.IsCancellationRequested)
+            {
+                break;
+            }
+
+            count += CalleeWalk.PrepareCallees(method, seen, CalleeDepth, stop);
         }
 
         return count;
@@ -80,7 +99,7 @@ public static class CodeWarmer
         }
     }
 
-    private static int PrepareTypes(IEnumerable<Type> types, CancellationToken stop)
+    private static int PrepareTypes(IEnumerable<Type> types, CancellationToken stop, List<MethodBase>? prepared = null)
     {
         var count = 0;
         foreach (var type in types)
@@ -105,6 +124,7 @@ public static class CodeWarmer
                 try
                 {
                     RuntimeHelpers.PrepareMethod(method.MethodHandle);
+                    prepared?.Add(method);
                     count++;
                 }
 #pragma warning disable CA1031 // best effort on a background thread, where an escaping exception would end the game
