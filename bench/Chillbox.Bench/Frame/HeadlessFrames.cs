@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime;
 using Chillbox.Engine.Diagnostics;
 using Chillbox.Hosting;
+using Tavorin.UI.Loading;
 
 namespace Chillbox.Bench.Frame;
 
@@ -59,6 +60,7 @@ public static class HeadlessFrames
                 var jitTime = JitInfo.GetCompilationTime(currentThread: true);
                 var clock = Stopwatch.StartNew();
                 var times = new List<double>();
+                var loadingFrames = -1;
                 while (!driver.Finished)
                 {
                     var start = clock.Elapsed.TotalMilliseconds;
@@ -66,6 +68,10 @@ public static class HeadlessFrames
                     driver.Tick(HeadlessHost.Step);
                     driver.AfterFrame();
                     times.Add(clock.Elapsed.TotalMilliseconds - start);
+                    if (loadingFrames < 0 && driver.World.FindObjectOfType<GameOpenLoading>() == null)
+                    {
+                        loadingFrames = times.Count;
+                    }
                 }
 
                 driver.World.Profile = null;
@@ -74,6 +80,8 @@ public static class HeadlessFrames
                 var name = mode switch { "cold" => "headless, no warmer", "warm" => "headless, warmed first", _ => "headless, profiled" };
                 var stats = new FrameStats(name, [.. times], 0, 0, 0) { AllocationMeasured = false };
                 Console.WriteLine($"{script}: {stats.Name,-24} {times.Count} update steps   median {stats.Median,6:F3} ms   p99 {stats.P99,6:F3} ms   max {times.Max(),6:F1} ms   {jitCount} methods compiled in the steps ({jitTime.TotalMilliseconds:F1} ms)");
+                var play = new FrameStats(name, [.. times.Skip(Math.Max(0, loadingFrames))], 0, 0, 0);
+                Console.WriteLine($"{"",-20} after the start-up loading window ({loadingFrames} steps left out): median {play.Median,6:F3} ms   p99 {play.P99,6:F3} ms   max {play.Milliseconds.Max(),6:F1} ms");
                 if (profile != null)
                 {
                     Print(profile);
