@@ -21,9 +21,9 @@ public static class UIBasketGridTemplate
 
     public const string TARGET = "uiBasket";
 
-    public static readonly Color TileColor = Color.FromBytes(0xFF, 0xF8, 0xEC);
-    public static readonly Color SelectedColor = Color.FromBytes(0xFF, 0xC9, 0x2E);
-    public static readonly Color CountPill = Color.FromBytes(0x23, 0x2B, 0x3A);
+    public static readonly Color TileColor = WindowKit.Card;
+    public static readonly Color SelectedColor = WindowKit.Gold;
+    public static readonly Color CountPill = WindowKit.Ink;
 
     public static UIBasketController Build(World world)
     {

@@ -24,7 +24,7 @@ public static class UIGridTemplate
     public const float BAND_Y = 440f;
 
     public static readonly Color BandColor = new(0.14f, 0.17f, 0.23f, 0.35f);
-    public static readonly Color IconCard = Color.FromBytes(0xFF, 0xF8, 0xEC);
+    public static readonly Color IconCard = WindowKit.Card;
 
     public static UIGridManager Build(World world, IReadOnlyList<(BasketObject Item, int Count)> kinds)
     {
@@ -83,5 +83,5 @@ public static class UIGridTemplate
         return icon;
     }
 
-    private static readonly Color UIBasketCountColor = Color.FromBytes(0x23, 0x2B, 0x3A);
+    private static readonly Color UIBasketCountColor = WindowKit.Ink;
 }

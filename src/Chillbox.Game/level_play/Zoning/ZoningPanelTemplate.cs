@@ -16,7 +16,7 @@ public static class ZoningPanelTemplate
 
     public const float SLOT_SPACING = 120f;
 
-    public static readonly Color Lit = Color.FromBytes(0x2F, 0xB8, 0x55);
+    public static readonly Color Lit = WindowKit.Green;
 
     public static ZoningPanel Build(World world, ZoningDataList zones)
     {

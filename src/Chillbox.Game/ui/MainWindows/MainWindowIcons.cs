@@ -19,8 +19,8 @@ public static class MainWindowIcons
     /// <summary>A tilted gold key with a darker rim: a ring for a bow, a shaft and two teeth.</summary>
     public static readonly PaintedIcon Key = new("Key", static () => ButtonIcons.Paint(
         "Key",
-        (Color.FromBytes(0xC9, 0x84, 0x0A), p => KeyDistance(p)),
-        (Color.FromBytes(0xFF, 0xCC, 0x33), p => KeyDistance(p) + 0.035f)));
+        (ButtonIcons.GoldRim, p => KeyDistance(p)),
+        (ButtonIcons.GoldFace, p => KeyDistance(p) + 0.035f)));
 
     /// <summary>The slot a missing key leaves: a faint flat key (the slot's image shows either picture, so neither is tinted).</summary>
     public static readonly PaintedIcon KeySlot = new("KeySlot", static () => ButtonIcons.Paint("KeySlot", (new Color(1f, 1f, 1f, 0.35f), p => KeyDistance(p))));

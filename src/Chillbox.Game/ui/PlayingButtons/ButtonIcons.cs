@@ -18,6 +18,10 @@ public static class ButtonIcons
 
     private const float STROKE = 0.12f;
 
+    /// <summary>The two golds of the coin and the key: the darker rim and the bright face.</summary>
+    public static readonly Color GoldRim = Color.FromBytes(0xC9, 0x84, 0x0A);
+    public static readonly Color GoldFace = Color.FromBytes(0xFF, 0xCC, 0x33);
+
     /// <summary>A white disc filling the texture.</summary>
     public static readonly PaintedIcon Disc = new("Disc", static () => Paint("Disc", (Color.White, p => Circle(p, new Vector2(0.5f), 0.49f))));
 
@@ -39,8 +43,8 @@ public static class ButtonIcons
     /// <summary>A gold coin with a darker ring.</summary>
     public static readonly PaintedIcon Coin = new("Coin", static () => Paint(
         "Coin",
-        (Color.FromBytes(0xC9, 0x84, 0x0A), p => Circle(p, new Vector2(0.5f), 0.48f)),
-        (Color.FromBytes(0xFF, 0xCC, 0x33), p => Circle(p, new Vector2(0.5f), 0.4f)),
+        (GoldRim, p => Circle(p, new Vector2(0.5f), 0.48f)),
+        (GoldFace, p => Circle(p, new Vector2(0.5f), 0.4f)),
         (Color.FromBytes(0xE8, 0xA8, 0x17), p => MathF.Abs(Circle(p, new Vector2(0.5f), 0.27f)) - 0.04f)));
 
     /// <summary>A red rounded badge with a white play triangle: "watch a video".</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
 using Tavorin.UI.Icons;
+using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 
 namespace Tavorin.UI.Tutorial;
@@ -9,7 +10,7 @@ namespace Tavorin.UI.Tutorial;
 /// <summary>Pictures of the screens around play, painted in code: the guiding hand and the settings gear.</summary>
 public static class ShellIcons
 {
-    private static readonly Color Outline = Color.FromBytes(0x23, 0x2B, 0x3A);
+    private static readonly Color Outline = WindowKit.Ink;
 
     /// <summary>Where the hand's fingertip is, as a share of the picture (the hand's pivot).</summary>
     public static readonly Vector2 FingerTip = new(0.4f, 0.97f);
@@ -26,7 +27,7 @@ public static class ShellIcons
         (Outline, p => HandDistance(p) - 0.035f),
         (Color.White, HandDistance),
         (Outline, p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.4f, 0.85f), 0.115f)) - 0.045f),
-        (Color.FromBytes(0xFF, 0xC9, 0x2E), p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.4f, 0.85f), 0.115f)) - 0.025f)));
+        (WindowKit.Gold, p => MathF.Abs(ButtonIcons.Circle(p, new Vector2(0.4f, 0.85f), 0.115f)) - 0.025f)));
 
     /// <summary>A white ring: the ripple under a tapping fingertip.</summary>
     public static readonly PaintedIcon TapRing = new("TapRing", static () => ButtonIcons.Paint(

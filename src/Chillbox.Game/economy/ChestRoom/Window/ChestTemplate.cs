@@ -20,7 +20,7 @@ public static class ChestTemplate
 {
     public const float TILE_SIZE = 250f;
 
-    public static readonly Color ClosedTile = Color.FromBytes(0x5B, 0x3A, 0x8E);
+    public static readonly Color ClosedTile = ChestRoomTemplate.RibbonEdge;
     public static readonly Color OpenedTile = Color.FromBytes(0xF6, 0xE7, 0xC8);
 
     public static ObjectTemplate Create() => ObjectTemplate.Create("Chest", Build);
