@@ -47,7 +47,7 @@ public sealed class PlayAllocationTests : IDisposable
     }
 
     [Fact]
-    public void A_cell_tap_in_play_builds_no_copy_and_allocates_nothing()
+    public void A_cell_tap_in_play_that_places_refuses_or_takes_out_builds_no_copy_and_allocates_nothing()
     {
         // NOTE: the second level: on the first, the guide starts a new routine after every placement.
         using var game = new HeadlessGame(dir, level: 2);
@@ -55,7 +55,7 @@ public sealed class PlayAllocationTests : IDisposable
         var basket = game.Pick(item => item.gridCount == 1);
 
         // Copies on all cells but the last the basket can fill (its last copy picks the key, another story),
-        // then taps on those cells again, which are refused.
+        // then taps on those cells again, which are refused, then taps that take the copies out.
         var grid = game.Grid(0);
         var held = basket.BasketObjectData.InLevelCount;
         var cells = new List<Vector2>();
@@ -89,6 +89,26 @@ public sealed class PlayAllocationTests : IDisposable
 
         // Placed (a tap every other frame) or refused (with time for the toggle to slide in between): nothing.
         Assert.All(taps, b => Assert.Equal(0, b));
+
+        // In take-out mode each tap takes its copy back to the basket; after the first, nothing either.
+        var taken = 0;
+        EventManager.RegisterHandler<DespawnObjectPoolableEvent>(_ => taken++);
+        game.Tap(game.At("undo"));
+        game.Frames(30);
+        game.Tap(cells[0]);
+        game.Frames(30);
+        var takeOuts = new List<long>(cells.Count);
+        for (var i = 1; i < cells.Count; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Tap(cells[i]);
+            game.Frames(15);
+            takeOuts.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(cells.Count, taken);
+        Assert.Equal(0, grid.FilledGridCount);
+        Assert.All(takeOuts, b => Assert.Equal(0, b));
     }
 
     private GameSession Play()

@@ -26,6 +26,9 @@ public class BasketController : Component
 {
     private readonly SubscriptionSet subscriptions = new();
 
+    // NOTE: sent on every take-out of this basket's item; one record is refilled.
+    private readonly ReusedEvent<UndoObjectDespawnEvent> returnedEvent = new(() => UndoObjectDespawnEvent.Create(""));
+
     /// <summary>Seconds the basket's own collider stays off after the basket is enabled.</summary>
     public const float COLLIDER_DELAY = 0.8f;
 
@@ -238,7 +241,9 @@ public class BasketController : Component
             if (model != null && !model.IsDestroyed && !model.SceneObject.ActiveSelf)
             {
                 model.SceneObject.SetActive(true);
-                EventManager.Send(UndoObjectDespawnEvent.Create(model.GroceryShopID));
+                var returned = returnedEvent.Next();
+                returned.groceryShopID = model.GroceryShopID;
+                returnedEvent.Send(returned);
                 return;
             }
         }
