@@ -16,8 +16,8 @@ public sealed class TraceTests : IDisposable
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "first-level.json");
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7"]));
 
-        var events = File.ReadLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("event", out _)).ToList();
-        List<JsonElement> Sent(string name) => events.Where(l => l.GetProperty("event").GetString() == name).Select(l => l.GetProperty("fields")).ToList();
+        var played = new TraceFile(trace);
+        List<JsonElement> Sent(string name) => [.. played.Sent(name).Select(l => l.GetProperty("fields"))];
         var spawns = Sent("SpawnObjectPoolableEvent");
         // Level 1 packs each basket's item into a box of its own: the item tells the boxes apart.
         var cells = new HashSet<(int, int, int, int)>();

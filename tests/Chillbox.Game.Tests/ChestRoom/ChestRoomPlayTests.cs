@@ -102,11 +102,9 @@ public sealed class ChestRoomPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", scriptPath, "--trace", trace, "--data-dir", data, "--seed", "5", "--ads", ads, "--remote-config", remote]));
 
-        var lines = File.ReadAllLines(trace).ToList();
-        var parsed = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.DoesNotContain(parsed, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
-        var events = parsed.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
-        return (events, lines, parsed[^1].GetProperty("save"));
+        var played = new TraceFile(trace);
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        return (played.EventNames, [.. File.ReadLines(trace)], played.Save);
     }
 
     private static JsonNode Tap(string target, int? index = null)

@@ -39,11 +39,11 @@ public sealed class KeyBubbleTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", scriptPath, "--trace", trace, "--data-dir", data, "--seed", "11", "--ads", ads, "--remote-config", remote]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
+        var played = new TraceFile(trace);
+        var events = played.EventNames;
         Assert.Equal(asks, events.Count(e => e == "IsRewardedAdReadyEvent"));
         Assert.Equal(keys, events.Count(e => e == "KeyBubbleRewardedAdCompletedEvent"));
-        var save = lines[^1].GetProperty("save");
+        var save = played.Save;
         Assert.Equal(keys, save.TryGetProperty("Tavo.Currency.KEY", out var k) ? k.GetProperty("value").GetDouble() : 0d);
         Assert.Equal(keys == 1, File.ReadAllText(Path.Combine(data, GameSession.LogFileName)).Contains("Key Bubble Triggered!", StringComparison.Ordinal));
     }

@@ -17,11 +17,11 @@ public sealed class FirstLevelPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7"]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
+        var played = new TraceFile(trace);
+        var events = played.EventNames;
         int At(string name) => events.IndexOf(name);
 
-        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
         Assert.True(At("FirstInputEvent") >= 0 && At("FirstInputEvent") < At("FridgeControlInputEvent"));
         Assert.True(At("FridgeControlInputEvent") < At("BoxReadyEvent"));
         Assert.True(At("BoxReadyEvent") < At("SpawnObjectPoolableEvent"));
@@ -35,11 +35,10 @@ public sealed class FirstLevelPlayTests : IDisposable
         Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
 
         // The analytics stand-in: one trace line and one log line per call.
-        var analytics = lines.Where(l => l.TryGetProperty("analytics", out _)).Select(l => l.GetProperty("analytics").GetString()!).ToList();
-        Assert.Equal(["analytics level_started level=1", "analytics level_completed level=1 fill_ratio=1"], analytics.Where(a => a.StartsWith("analytics level_", StringComparison.Ordinal)));
+        Assert.Equal(["analytics level_started level=1", "analytics level_completed level=1 fill_ratio=1"], played.Analytics.Where(a => a.StartsWith("analytics level_", StringComparison.Ordinal)));
         Assert.Contains("analytics level_completed level=1 fill_ratio=1", File.ReadAllText(Path.Combine(dir, "data", GameSession.LogFileName)), StringComparison.Ordinal);
 
-        var save = lines[^1].GetProperty("save");
+        var save = played.Save;
         Assert.Equal(2, save.GetProperty("Tavo.Level.CurrentLevelNumber").GetProperty("value").GetInt32());
         Assert.Equal(2, save.GetProperty("Tavo.Level.HighestLevelNumber").GetProperty("value").GetInt32());
         Assert.Equal(1, save.GetProperty("Tavo.Game.GamesWon").GetProperty("value").GetInt32());

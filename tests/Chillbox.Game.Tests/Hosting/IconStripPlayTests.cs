@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
 using Tavorin.UI.UIGrid;
@@ -24,9 +23,9 @@ public sealed class IconStripPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7", "--remote-config", remote]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
-        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception" or "Warning" && !l.GetProperty("message").GetString()!.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        var played = new TraceFile(trace);
+        var events = played.EventNames;
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception" or "Warning" && !l.GetProperty("message").GetString()!.Contains("audio", StringComparison.OrdinalIgnoreCase));
         Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
         Assert.Equal(1, events.Count(e => e == "ToggleClickedEvent"));
 

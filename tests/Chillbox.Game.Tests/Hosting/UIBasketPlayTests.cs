@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Chillbox.Game.Tests.Support;
 using Chillbox.Hosting;
 using Tavorin.Baskets;
@@ -25,15 +24,15 @@ public sealed class UIBasketPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7", "--remote-config", remote]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).Select(l => l.GetProperty("event").GetString()!).ToList();
-        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        var played = new TraceFile(trace);
+        var events = played.EventNames;
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
         Assert.Equal(1, events.Count(e => e == "GameWonEvent"));
         Assert.Equal(2, events.Count(e => e == "InLevelCountEvent"));
 
         // Every pick came from a tile: the tile announces itself first.
         Assert.Equal(events.Count(e => e == "ObjectPickEvent"), events.Count(e => e == "UIBasketSelectedEvent"));
-        var ready = lines.First(l => l.TryGetProperty("event", out var e) && e.GetString() == "BasketsReadyEvent");
+        var ready = played.Sent("BasketsReadyEvent")[0];
         Assert.Equal(0, ready.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
     }
 
@@ -47,11 +46,11 @@ public sealed class UIBasketPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--level", "4", "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "3", "--remote-config", remote]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("event", out _)).ToList();
-        var rows = lines.Where(l => l.GetProperty("event").GetString() == "BasketsReadyEvent").Select(l => l.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
+        var played = new TraceFile(trace);
+        var rows = played.Sent("BasketsReadyEvent").Select(l => l.GetProperty("fields").GetProperty("BasketController").GetArrayLength());
         Assert.Equal([0, 2, 0], rows);
-        Assert.Equal(1, lines.Count(l => l.GetProperty("event").GetString() == "GameWonEvent"));
-        Assert.Equal(0, lines.Count(l => l.GetProperty("event").GetString() == "UIBasketSelectedEvent"));
+        Assert.Equal(1, played.EventNames.Count(e => e == "GameWonEvent"));
+        Assert.Equal(0, played.EventNames.Count(e => e == "UIBasketSelectedEvent"));
     }
 
     // NOTE: the reachability check is off: its 10 s beat belongs to no screen.

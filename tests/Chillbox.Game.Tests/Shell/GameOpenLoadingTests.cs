@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Chillbox.Game.Tests.Support;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Scenes.Events;
@@ -56,10 +55,10 @@ public sealed class GameOpenLoadingTests : IDisposable
         var trace = Path.Combine(dir, "open.jsonl");
         Assert.Equal(0, Program.Main(["--headless", "--frames", "60", "--trace", trace, "--data-dir", Path.Combine(dir, "data")]));
 
-        var events = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.TryGetProperty("event", out _)).ToList();
-        var raised = events.Where(e => e.GetProperty("event").GetString() == nameof(SetGameOpenLoadingPercentageEvent)).Select(e => e.GetProperty("fields").GetProperty("Percentage").GetInt32());
+        var played = new TraceFile(trace);
+        var raised = played.Sent(nameof(SetGameOpenLoadingPercentageEvent)).Select(e => e.GetProperty("fields").GetProperty("Percentage").GetInt32());
         Assert.Equal([25, 40, 60, 80], raised);
-        var names = events.Select(e => e.GetProperty("event").GetString()).ToList();
+        var names = played.EventNames;
         Assert.True(names.LastIndexOf(nameof(SetGameOpenLoadingPercentageEvent)) < names.IndexOf(nameof(GameSceneLoadedEvent)));
     }
 }

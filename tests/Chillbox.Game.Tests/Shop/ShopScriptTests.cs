@@ -41,11 +41,10 @@ public sealed class ShopScriptTests : IDisposable
         var data = Path.Combine(dir, "data");
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", data, "--remote-config", remote, "--seed", "7"]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).ToList();
-        List<JsonElement> Sent(string name) => events.Where(e => e.GetProperty("event").GetString() == name).Select(e => e.GetProperty("fields")).ToList();
-        int First(string name) => events.FindIndex(e => e.GetProperty("event").GetString() == name);
+        var played = new TraceFile(trace);
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        List<JsonElement> Sent(string name) => [.. played.Sent(name).Select(e => e.GetProperty("fields"))];
+        int First(string name) => played.EventNames.IndexOf(name);
 
         Assert.Equal("MainMenu", Sent("ShopWindowOpenedEvent").Single().GetProperty("ShopOpenPoint").GetString());
         Assert.Equal([1000d, 1000d], Sent("CurrencySpentEvent").Select(f => f.GetProperty("Amount").GetDouble()));
@@ -59,7 +58,7 @@ public sealed class ShopScriptTests : IDisposable
         Assert.Single(Sent("RewardedShopMoneyEvent"));
         Assert.True(First("ShopWindowClosedEvent") < First("FirstInputEvent") && First("FirstInputEvent") < First("GameWonEvent"));
 
-        var analytics = lines.Where(l => l.TryGetProperty("analytics", out _)).Select(l => l.GetProperty("analytics").GetString()!).ToList();
+        var analytics = played.Analytics;
         Assert.Contains("analytics event shop_button_tapped level=1", analytics);
         Assert.Equal(2, analytics.Count(a => a == "analytics event shop_unlock_tapped level=1"));
         var random = analytics.Where(a => a.StartsWith("analytics event shop_unlock_random level=1 ", StringComparison.Ordinal)).ToList();
@@ -68,7 +67,7 @@ public sealed class ShopScriptTests : IDisposable
         Assert.Contains(unlocked[0].Id, random[0], StringComparison.Ordinal);
         Assert.Contains("analytics event rw_shop_money level=1", analytics);
 
-        var save = lines[^1].GetProperty("save");
+        var save = played.Save;
         string Text(string key) => save.GetProperty(key).GetProperty("value").GetString()!;
         List<string> Ids(string key) => save.GetProperty(key).GetProperty("value").GetProperty("ids").EnumerateArray().Select(i => i.GetString()!).ToList();
         Assert.Equal(unlocked[0].Id, Text("Tavorin.Systems.Inventory.FridgeCurrentSkin"));

@@ -33,11 +33,10 @@ public sealed class LevelEndPlayTests : IDisposable
 
         Assert.Equal(0, Program.Main(["--headless", "--script", script, "--trace", trace, "--data-dir", Path.Combine(dir, "data"), "--seed", "7"]));
 
-        var lines = File.ReadAllLines(trace).Select(l => JsonDocument.Parse(l).RootElement).ToList();
-        var events = lines.Where(l => l.TryGetProperty("event", out _)).ToList();
-        List<JsonElement> Sent(string name) => events.Where(l => l.GetProperty("event").GetString() == name).ToList();
+        var played = new TraceFile(trace);
+        var Sent = played.Sent;
 
-        Assert.DoesNotContain(lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
+        Assert.DoesNotContain(played.Lines, l => l.TryGetProperty("log", out var k) && k.GetString() is "Error" or "Exception");
         Assert.Equal(7, Sent("SpawnObjectPoolableEvent").Count - Sent("DespawnObjectPoolableEvent").Count);
         Assert.NotEmpty(Sent("LevelWinnableEvent"));
         Assert.Empty(Sent("LevelWinEvent"));
@@ -45,7 +44,7 @@ public sealed class LevelEndPlayTests : IDisposable
         Assert.Equal(7f / 12f, Sent("LevelEndButtonEvent").Single().GetProperty("fields").GetProperty("levelPassPercentage").GetSingle(), 4);
         Assert.Single(Sent("GameWonEvent"));
 
-        var save = lines[^1].GetProperty("save");
+        var save = played.Save;
         Assert.Equal(2, save.GetProperty("Tavo.Level.HighestLevelNumber").GetProperty("value").GetInt32());
         Assert.Equal(1, save.GetProperty("Tavo.Game.GamesWon").GetProperty("value").GetInt32());
     }
