@@ -79,7 +79,7 @@ public static class FrameBenchmark
     private static FrameStats RunOurs(string name, bool heavy, string? screenshot = null)
     {
         var world = new World();
-        using var backend = new RaylibBackend(world, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+        using var backend = new RaylibBackend(world, BenchSession.Window);
         DemoScene.Build(world);
         if (heavy)
         {

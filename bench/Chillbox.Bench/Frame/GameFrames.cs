@@ -18,11 +18,7 @@ public static class GameFrames
     {
         var script = FindScript();
         var dataDir = Path.Combine(Path.GetTempPath(), $"chillbox-bench-{Environment.ProcessId}");
-        var (session, error) = GameSession.Start(new AppOptions { Seed = 1, ScriptPath = script, DataDir = dataDir, ResetSave = true }, TextWriter.Null);
-        if (session == null)
-        {
-            throw new InvalidOperationException(error);
-        }
+        var session = BenchSession.Start(new AppOptions { Seed = 1, ScriptPath = script, DataDir = dataDir, ResetSave = true });
 
         try
         {
@@ -30,7 +26,7 @@ public static class GameFrames
             {
                 var driver = session.Driver;
                 DesktopHost.WarmUpCode();
-                using var backend = new RaylibBackend(driver.World, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+                using var backend = new RaylibBackend(driver.World, BenchSession.Window);
                 var clock = Stopwatch.StartNew();
                 var play = new List<double>();
                 var drawCalls = 0;

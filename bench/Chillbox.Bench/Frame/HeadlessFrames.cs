@@ -40,11 +40,7 @@ public static class HeadlessFrames
         try
         {
             var seed = script == LevelsFrames.Script ? 3ul : 1ul;
-            var (session, error) = GameSession.Start(new AppOptions { Headless = true, Seed = seed, ScriptPath = GameFrames.FindScript(script), DataDir = dataDir, ResetSave = true }, TextWriter.Null);
-            if (session == null)
-            {
-                throw new InvalidOperationException(error);
-            }
+            var session = BenchSession.Start(new AppOptions { Headless = true, Seed = seed, ScriptPath = GameFrames.FindScript(script), DataDir = dataDir, ResetSave = true });
 
             using (session)
             {

@@ -22,11 +22,7 @@ public static class LevelFrames
     public static int Run(string? pictures)
     {
         var dataDir = Directory.CreateTempSubdirectory("chillbox-level-").FullName;
-        var (session, error) = GameSession.Start(new AppOptions { Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true, Ads = SimulatedAdOutcome.Finished }, TextWriter.Null);
-        if (session == null)
-        {
-            throw new InvalidOperationException(error);
-        }
+        var session = BenchSession.Start(new AppOptions { Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true, Ads = SimulatedAdOutcome.Finished });
 
         try
         {
@@ -34,7 +30,7 @@ public static class LevelFrames
             {
                 var driver = session.Driver;
                 DesktopHost.WarmUpCode();
-                using var backend = new RaylibBackend(driver.World, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+                using var backend = new RaylibBackend(driver.World, BenchSession.Window);
                 using var raw = new RawFrame(driver.World, backend);
                 var copies = 0;
                 Action<SpawnObjectPoolableEvent> count = _ => copies++;

@@ -85,11 +85,7 @@ public static class LevelsFrames
         try
         {
             var options = new AppOptions { Seed = 3, ScriptPath = GameFrames.FindScript(Script), DataDir = dataDir, ResetSave = true, Ads = SimulatedAdOutcome.Finished };
-            var (session, error) = GameSession.Start(options, TextWriter.Null);
-            if (session == null)
-            {
-                throw new InvalidOperationException(error);
-            }
+            var session = BenchSession.Start(options);
 
             using (session)
             {
@@ -113,7 +109,7 @@ public static class LevelsFrames
     private static (List<FrameRecord> Frames, int Won, List<string> Compiled) Play(FrameDriver driver)
     {
         var world = driver.World;
-        using var backend = new RaylibBackend(world, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+        using var backend = new RaylibBackend(world, BenchSession.Window);
 
         // NOTE: as the window host does, once its window is open.
         var warmer = DesktopHost.WarmUpCode();

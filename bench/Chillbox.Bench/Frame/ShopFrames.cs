@@ -28,11 +28,7 @@ public static class ShopFrames
         var script = Path.Combine(dir, "shop.json");
         File.WriteAllText(remote, ShopOn);
         File.WriteAllText(script, Script);
-        var (session, error) = GameSession.Start(new AppOptions { Seed = 1, ScriptPath = script, DataDir = Path.Combine(dir, "data"), ResetSave = true, RemoteConfigPath = remote }, TextWriter.Null);
-        if (session == null)
-        {
-            throw new InvalidOperationException(error);
-        }
+        var session = BenchSession.Start(new AppOptions { Seed = 1, ScriptPath = script, DataDir = Path.Combine(dir, "data"), ResetSave = true, RemoteConfigPath = remote });
 
         try
         {
@@ -40,7 +36,7 @@ public static class ShopFrames
             {
                 var driver = session.Driver;
                 DesktopHost.WarmUpCode();
-                using var backend = new RaylibBackend(driver.World, new WindowOptions { Width = 540, Height = 960, Audio = false, Uncapped = true });
+                using var backend = new RaylibBackend(driver.World, BenchSession.Window);
                 var clock = Stopwatch.StartNew();
                 while (!driver.Finished)
                 {

@@ -22,11 +22,7 @@ public static class SaveHitch
         var dataDir = Directory.CreateTempSubdirectory("chillbox-savehitch-").FullName;
         try
         {
-            var (session, error) = GameSession.Start(new AppOptions { Headless = true, Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true }, TextWriter.Null);
-            if (session == null)
-            {
-                throw new InvalidOperationException(error);
-            }
+            var session = BenchSession.Start(new AppOptions { Headless = true, Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true });
 
             using (session)
             {
