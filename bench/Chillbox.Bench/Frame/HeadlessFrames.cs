@@ -18,6 +18,7 @@ public static class HeadlessFrames
 
     public static int Run(string script)
     {
+        Console.WriteLine(CodeForm.Describe());
         foreach (var mode in Modes)
         {
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };

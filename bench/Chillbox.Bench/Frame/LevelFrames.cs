@@ -21,6 +21,7 @@ public static class LevelFrames
 
     public static int Run(string? pictures)
     {
+        Console.WriteLine(CodeForm.Describe());
         var dataDir = Directory.CreateTempSubdirectory("chillbox-level-").FullName;
         var session = BenchSession.Start(new AppOptions { Seed = 1, ScriptPath = GameFrames.FindScript(), DataDir = dataDir, ResetSave = true, Ads = SimulatedAdOutcome.Finished });
 

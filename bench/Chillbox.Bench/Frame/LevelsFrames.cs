@@ -36,6 +36,7 @@ public static class LevelsFrames
     /// </summary>
     public static int Run(int runs, string? csvFolder)
     {
+        Console.WriteLine(CodeForm.Describe());
         var results = new List<(double Largest, int Won, string Load)>();
         for (var i = 0; i < runs; i++)
         {

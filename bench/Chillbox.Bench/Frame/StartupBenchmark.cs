@@ -16,8 +16,12 @@ public static partial class StartupBenchmark
     public static int Run(int runs)
     {
         var root = RepositoryRoot();
-        var bare = Path.Combine(root, "bench", "Chillbox.BareStart", "bin", "Release", "net10.0", "Chillbox.BareStart.dll");
-        var game = Path.Combine(root, "src", "Chillbox", "bin", "Release", "net10.0", "Chillbox.dll");
+
+        // Both programs are taken from the same kind of build folder as this benchmark's own (configuration,
+        // framework and, when precompiled, runtime), so neither runs a stale build of another kind.
+        var output = Path.GetRelativePath(Path.Combine(root, "bench", "Chillbox.Bench"), AppContext.BaseDirectory);
+        var bare = Path.Combine(root, "bench", "Chillbox.BareStart", output, "Chillbox.BareStart.dll");
+        var game = Path.Combine(root, "src", "Chillbox", output, "Chillbox.dll");
         foreach (var dll in new[] { bare, game })
         {
             if (!File.Exists(dll))
@@ -25,6 +29,8 @@ public static partial class StartupBenchmark
                 Console.Error.WriteLine($"{dll} is missing: build it with -c Release first.");
                 return 2;
             }
+
+            Console.WriteLine($"{Path.GetFileName(dll)}: {CodeForm.Describe(dll)}");
         }
 
         var dataDir = Directory.CreateTempSubdirectory("chillbox-start-").FullName;
