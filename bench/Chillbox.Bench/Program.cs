@@ -44,6 +44,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == "paint")
+        {
+            Environment.ExitCode = Painting.PaintTimes.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 9);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "startup")
         {
             Environment.ExitCode = Frame.StartupBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);

@@ -20,6 +20,9 @@ public sealed record SkinPaint(Texture2D? Texture, Mesh? Mesh)
         _ => new(null, null),
     };
 
+    /// <summary>True when the skin's look includes a painted picture: a sticker, or a fridge or box with a pattern.</summary>
+    public static bool Paints(SkinDefinition d) => d.Type == ShopItemType.Sticker || (d.Type is ShopItemType.Fridge or ShopItemType.Box && d.Pattern != SkinLooks.NoPattern);
+
     /// <summary>Every skin's, in catalogue order, on several cores.</summary>
     public static SkinPaint[] All(List<SkinDefinition> skins)
     {

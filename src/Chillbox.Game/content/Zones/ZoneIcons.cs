@@ -14,7 +14,8 @@ public static class ZoneIcons
     /// <summary>Starts painting the picture on the thread pool; <see cref="Picture"/> waits for it if it is not done.</summary>
     public static void Prepaint(World world, ZoneDefinition z) => world.Textures.Prepaint("Zone_" + z.Id, z, Paint);
 
-    private static Chillbox.Engine.Rendering.Texture2D Paint(ZoneDefinition z) => ButtonIcons.Paint(
+    /// <summary>Paints the picture anew (the game asks <see cref="Picture"/>).</summary>
+    public static Chillbox.Engine.Rendering.Texture2D Paint(ZoneDefinition z) => ButtonIcons.Paint(
         "Zone_" + z.Id,
         (z.Trim, p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.49f)),
         (z.Wall, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f), 0.44f), 0.42f - p.Y)),

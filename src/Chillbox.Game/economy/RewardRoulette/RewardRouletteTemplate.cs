@@ -3,6 +3,7 @@ using System.Numerics;
 using Chillbox.Engine;
 using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.UI.MainWindows;
@@ -101,6 +102,13 @@ public static class RewardRouletteTemplate
     {
         var bands = DefaultBands();
         RouletteGaugeIcon.Prepaint(world, bands, BandColors(bands), INNER_RADIUS / OUTER_RADIUS);
+    }
+
+    /// <summary>The default gauge painted anew, past the cache.</summary>
+    public static Texture2D PaintGauge()
+    {
+        var bands = DefaultBands();
+        return RouletteGaugeIcon.Gauge(bands, BandColors(bands), INNER_RADIUS / OUTER_RADIUS);
     }
 
     private static Color[] BandColors(AngleMultiplierData[] bands)

@@ -19,4 +19,7 @@ public sealed class PaintedIcon(string name, Func<Texture2D> paint)
 
     /// <summary>Starts painting on the thread pool, unless it is painted already.</summary>
     public void Prepaint(World world) => world.Textures.Prepaint(name, paint);
+
+    /// <summary>A new copy, painted now past the cache (for picture checks and the painting benchmark).</summary>
+    public Texture2D PaintNew() => paint();
 }

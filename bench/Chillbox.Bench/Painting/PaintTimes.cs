@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+using Chillbox.Hosting;
+using Tavorin.Content.Loading;
+using Tavorin.UI.Icons;
+
+namespace Chillbox.Bench.Painting;
+
+/// <summary>
+/// How long each picture painted in code takes and what it allocates: every painter of the game run on
+/// this thread, one warm-up paint then several timed ones, the median kept. Allocation is counted per paint,
+/// the texture's own pixel array included (its size is printed beside it).
+/// </summary>
+public static class PaintTimes
+{
+    public static int Run(int runs)
+    {
+        var content = ContentReader.Read(GameSession.ContentFolder());
+        var pictures = PaintedPictures.All(content);
+        var times = new double[runs];
+        var rows = new List<(string Name, double Median, long Bytes, int Pixels)>();
+        foreach (var (name, paint) in pictures)
+        {
+            var texture = paint();
+            long bytes = 0;
+            for (var r = 0; r < runs; r++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                texture = paint();
+                times[r] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Array.Sort(times);
+            rows.Add((name, times[runs / 2], bytes, texture.Width * texture.Height));
+        }
+
+        var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"painting: {rows.Count} pictures, median of {runs} paints each, machine load {load}, {Environment.ProcessorCount} cores"));
+        Console.WriteLine("  picture                      ms      B/paint  (pixels B)");
+        foreach (var (name, median, bytes, pixels) in rows.OrderByDescending(r => r.Median))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-24} {median,9:F3} {bytes,12} {pixels * 4,11}"));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  total                    {rows.Sum(r => r.Median),9:F3} {rows.Sum(r => r.Bytes),12} {rows.Sum(r => (long)r.Pixels * 4),11}"));
+        return 0;
+    }
+}
