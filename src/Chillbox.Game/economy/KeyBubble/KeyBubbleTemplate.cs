@@ -2,6 +2,7 @@ using System.Numerics;
 using Chillbox.Engine;
 using Chillbox.Engine.Automation;
 using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Rendering.Painting;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
 using Tavorin.UI.Icons;
@@ -22,9 +23,9 @@ public static class KeyBubbleTemplate
     /// <summary>A see-through bubble: a pale rim, a faint fill and a shine at the upper left.</summary>
     public static readonly PaintedIcon Bubble = new("KeyBubble", static () => ButtonIcons.Paint(
         "KeyBubble",
-        (new Color(0.75f, 0.92f, 1f, 0.85f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.48f)),
-        (new Color(0.62f, 0.86f, 1f, 0.35f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.43f)),
-        (new Color(1f, 1f, 1f, 0.8f), p => ButtonIcons.Circle(p, new Vector2(0.33f, 0.7f), 0.07f))));
+        new(new Color(0.75f, 0.92f, 1f, 0.85f), Shape.Circle(new Vector2(0.5f), 0.48f)),
+        new(new Color(0.62f, 0.86f, 1f, 0.35f), Shape.Circle(new Vector2(0.5f), 0.43f)),
+        new(new Color(1f, 1f, 1f, 0.8f), Shape.Circle(new Vector2(0.33f, 0.7f), 0.07f))));
 
     public static KeyBubbleCanvas Build(World world)
     {

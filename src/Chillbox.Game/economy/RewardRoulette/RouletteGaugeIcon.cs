@@ -3,9 +3,9 @@ using System.Numerics;
 using System.Text;
 using Chillbox.Engine;
 using Chillbox.Engine.UI;
-using System.Runtime.CompilerServices;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Rendering.Painting;
 using Tavorin.UI.MainWindows;
 using Tavorin.UI.PlayingButtons;
 
@@ -34,17 +34,18 @@ public static class RouletteGaugeIcon
         const float rim = 0.49f;
         const float outer = 0.455f;
         var hollow = outer * inner;
-        var layers = new (Color, Func<Vector2, float>)[bands.Length + 2];
-        layers[0] = (WindowKit.Ink, p => MathF.Max(Circle(p, rim), Centre.Y - p.Y));
+        var layers = new PaintLayer[bands.Length + 2];
+        var ring = Shape.Intersect(Shape.Circle(Centre, outer), Shape.Circle(Centre, hollow).Inverted());
+        layers[0] = new(WindowKit.Ink, Shape.Intersect(Shape.Circle(Centre, rim), Shape.Above(Centre.Y)));
         for (var i = 0; i < bands.Length; i++)
         {
             // NOTE: math angles run counter-clockwise from +x, so a needle angle z points along 90 + z.
             var from = i == bands.Length - 1 ? 0f : 90f + bands[i].Max;
             var to = i == 0 ? 180f : 90f + bands[i].Min;
-            layers[i + 1] = (colors[i], p => MathF.Max(MathF.Max(Circle(p, outer), -Circle(p, hollow)), Wedge(p, from, to)));
+            layers[i + 1] = new(colors[i], Shape.Intersect(ring, Shape.Wedge(Centre, from, to)));
         }
 
-        layers[^1] = (WindowKit.Card, p => MathF.Max(Circle(p, hollow - 0.012f), Centre.Y - p.Y));
+        layers[^1] = new(WindowKit.Card, Shape.Intersect(Shape.Circle(Centre, hollow - 0.012f), Shape.Above(Centre.Y)));
         return ButtonIcons.Paint("RouletteGauge", layers);
     }
 
@@ -58,20 +59,5 @@ public static class RouletteGaugeIcon
 
         key.Append(CultureInfo.InvariantCulture, $" {inner}");
         return key.ToString();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Circle(Vector2 p, float radius) => Vector2.Distance(p, Centre) - radius;
-
-    /// <summary>Signed distance to the wedge between two math angles (degrees, less than 180 apart), negative inside.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Wedge(Vector2 p, float fromDeg, float toDeg)
-    {
-        var d = p - Centre;
-        var a = fromDeg * (MathF.PI / 180f);
-        var b = toDeg * (MathF.PI / 180f);
-        var afterFrom = Vector2.Dot(d, new Vector2(MathF.Sin(a), -MathF.Cos(a)));
-        var beforeTo = Vector2.Dot(d, new Vector2(-MathF.Sin(b), MathF.Cos(b)));
-        return MathF.Max(afterFrom, beforeTo);
     }
 }

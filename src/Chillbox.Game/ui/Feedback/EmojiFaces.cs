@@ -1,10 +1,12 @@
+using System.Buffers;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Rendering.Painting;
 using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 using static Tavorin.UI.Feedbacks.EmojiShapes;
-using Layer = (Chillbox.Engine.Mathematics.Color Color, System.Func<System.Numerics.Vector2, float> Distance);
+using Layer = Chillbox.Engine.Rendering.Painting.PaintLayer;
 
 namespace Tavorin.UI.Feedbacks;
 
@@ -46,26 +48,27 @@ public static class EmojiFaces
     public static Texture2D Paint(EmojiType type)
     {
         var name = $"Emoji{type}";
-        return type switch
+        var layers = type switch
         {
-            EmojiType.Shy => Face(name, DotEyes(0.045f, -0.01f), Blushes(), Smile(0.1f, 0.4f, 0.025f)),
-            EmojiType.LipOutFace => Face(name, DotEyes(0.045f, 0f), Brows(-18f), Pout()),
-            EmojiType.HeartEyes => Face(name, HeartEye(LeftEye), HeartEye(RightEye), Laugh(0.2f, 0.14f, tongue: true)),
-            EmojiType.GlassFace => Face(name, SunGlasses(), Smirk()),
-            EmojiType.SphereEyeLaugh => Face(name, RoundEyes(), Laugh(0.22f, 0.17f, tongue: true)),
-            EmojiType.SlitEye => Face(name, SlitEyes(), Smile(0.2f, 0.32f, 0.032f)),
-            EmojiType.CrySmiling => Face(name, HappyEyes(), JoyTears(), Laugh(0.22f, 0.16f, tongue: false)),
-            EmojiType.ElipticalEye => Face(name, OvalEyes(), Laugh(0.17f, 0.11f, tongue: false)),
-            EmojiType.SlitEye2 => Face(name, SquintEyes(), Laugh(0.24f, 0.18f, tongue: true)),
-            EmojiType.SweatingFace => Face(name, OvalEyes(), Grin(), SweatDrop()),
-            EmojiType.LoudCrying => Face(name, SadClosedEyes(), TearStreams(), Wail()),
-            EmojiType.OneEyeSlit => Face(name, Wink(), TongueOut()),
-            EmojiType.Muck => Face(name, HappyEye(LeftEye), WinkLine(RightEye), Kiss(), KissHeart()),
-            EmojiType.RollCrySmiling => Turned(-35f, Face(name, HappyEyes(), JoyTears(), Laugh(0.22f, 0.16f, tongue: false))),
-            EmojiType.SimpleSmile => Face(name, DotEyes(0.045f, 0f), Smile(0.17f, 0.38f, 0.03f)),
-            EmojiType.Sad => Face(name, DotEyes(0.045f, -0.02f), Brows(18f), Frown()),
-            _ => Face(name),
+            EmojiType.Shy => Face(DotEyes(0.045f, -0.01f), Blushes(), Smile(0.1f, 0.4f, 0.025f)),
+            EmojiType.LipOutFace => Face(DotEyes(0.045f, 0f), Brows(-18f), Pout()),
+            EmojiType.HeartEyes => Face(HeartEye(LeftEye), HeartEye(RightEye), Laugh(0.2f, 0.14f, tongue: true)),
+            EmojiType.GlassFace => Face(SunGlasses(), Smirk()),
+            EmojiType.SphereEyeLaugh => Face(RoundEyes(), Laugh(0.22f, 0.17f, tongue: true)),
+            EmojiType.SlitEye => Face(SlitEyes(), Smile(0.2f, 0.32f, 0.032f)),
+            EmojiType.CrySmiling => Face(HappyEyes(), JoyTears(), Laugh(0.22f, 0.16f, tongue: false)),
+            EmojiType.ElipticalEye => Face(OvalEyes(), Laugh(0.17f, 0.11f, tongue: false)),
+            EmojiType.SlitEye2 => Face(SquintEyes(), Laugh(0.24f, 0.18f, tongue: true)),
+            EmojiType.SweatingFace => Face(OvalEyes(), Grin(), SweatDrop()),
+            EmojiType.LoudCrying => Face(SadClosedEyes(), TearStreams(), Wail()),
+            EmojiType.OneEyeSlit => Face(Wink(), TongueOut()),
+            EmojiType.Muck => Face(HappyEye(LeftEye), WinkLine(RightEye), Kiss(), KissHeart()),
+            EmojiType.RollCrySmiling => Face(HappyEyes(), JoyTears(), Laugh(0.22f, 0.16f, tongue: false)),
+            EmojiType.SimpleSmile => Face(DotEyes(0.045f, 0f), Smile(0.17f, 0.38f, 0.03f)),
+            EmojiType.Sad => Face(DotEyes(0.045f, -0.02f), Brows(18f), Frown()),
+            _ => Face(),
         };
+        return type == EmojiType.RollCrySmiling ? Turned(name, -35f, layers) : ShapePainter.Paint(name, SIZE, layers);
     }
 
     private static PaintedIcon[] MakeIcons()
@@ -80,105 +83,128 @@ public static class EmojiFaces
         return icons;
     }
 
-    private static Texture2D Face(string name, params Layer[][] features)
+    private static Layer[] Face(params Layer[][] features)
     {
         var layers = new List<Layer>
         {
-            (Shadow, p => ButtonIcons.Circle(p, new Vector2(0.5f, 0.475f), 0.465f)),
-            (Rim, p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.46f)),
-            (Skin, p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.425f)),
-            (Shine, p => MathF.Max(Ellipse(p, new Vector2(0.4f, 0.76f), new Vector2(0.16f, 0.07f)), -Ellipse(p, new Vector2(0.42f, 0.72f), new Vector2(0.17f, 0.07f)))),
+            new(Shadow, Shape.Circle(new Vector2(0.5f, 0.475f), 0.465f)),
+            new(Rim, Shape.Circle(new Vector2(0.5f), 0.46f)),
+            new(Skin, Shape.Circle(new Vector2(0.5f), 0.425f)),
+            new(Shine, Shape.Intersect(Ellipse(new Vector2(0.4f, 0.76f), new Vector2(0.16f, 0.07f)), Ellipse(new Vector2(0.42f, 0.72f), new Vector2(0.17f, 0.07f)).Inverted())),
         };
         foreach (var f in features)
         {
             layers.AddRange(f);
         }
 
-        return ButtonIcons.Paint(name, SIZE, [.. layers]);
+        return [.. layers];
     }
 
-    /// <summary>The whole face, rolled over.</summary>
-    private static Texture2D Turned(float degrees, Texture2D upright)
+    /// <summary>The whole face, rolled over: painted upright aside, then each pixel sampled from where it turns from.</summary>
+    private static Texture2D Turned(string name, float degrees, Layer[] layers)
     {
-        var tex = new Texture2D(SIZE, SIZE) { Name = upright.Name, Filter = TextureFilter.Bilinear };
-        for (var y = 0; y < SIZE; y++)
+        var upright = ArrayPool<byte>.Shared.Rent(SIZE * SIZE * 4);
+        var tex = new Texture2D(SIZE, SIZE) { Name = name, Filter = TextureFilter.Bilinear };
+        try
         {
-            for (var x = 0; x < SIZE; x++)
+            var source = upright.AsSpan(0, SIZE * SIZE * 4);
+            ShapePainter.Paint(source, SIZE, layers);
+            for (var y = 0; y < SIZE; y++)
             {
-                var q = EmojiShapes.Turned(new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE), degrees) * SIZE;
-                tex.SetPixel(x, y, Sample(upright, q.X - 0.5f, q.Y - 0.5f));
+                for (var x = 0; x < SIZE; x++)
+                {
+                    var q = EmojiShapes.Turned(new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE), degrees) * SIZE;
+                    tex.SetPixel(x, y, Sample(source, q.X - 0.5f, q.Y - 0.5f));
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(upright);
         }
 
         tex.Apply();
         return tex;
     }
 
-    private static Color Sample(Texture2D t, float x, float y)
+    private static Color Sample(ReadOnlySpan<byte> rgba, float x, float y)
     {
         var x0 = (int)MathF.Floor(x);
         var y0 = (int)MathF.Floor(y);
         var fx = x - x0;
         var fy = y - y0;
-        Color At(int px, int py) => px < 0 || py < 0 || px >= t.Width || py >= t.Height ? Color.Clear : t.GetPixel(px, py);
-        return Color.Lerp(Color.Lerp(At(x0, y0), At(x0 + 1, y0), fx), Color.Lerp(At(x0, y0 + 1), At(x0 + 1, y0 + 1), fx), fy);
+        return Color.Lerp(
+            Color.Lerp(Pixel(rgba, x0, y0), Pixel(rgba, x0 + 1, y0), fx),
+            Color.Lerp(Pixel(rgba, x0, y0 + 1), Pixel(rgba, x0 + 1, y0 + 1), fx),
+            fy);
+    }
+
+    private static Color Pixel(ReadOnlySpan<byte> rgba, int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= SIZE || y >= SIZE)
+        {
+            return Color.Clear;
+        }
+
+        var i = ((y * SIZE) + x) * 4;
+        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     // Eyes.
     private static Layer[] DotEyes(float radius, float dy) =>
     [
-        (Ink, p => Ellipse(p, LeftEye + new Vector2(0f, dy), new Vector2(radius, radius * 1.25f))),
-        (Ink, p => Ellipse(p, RightEye + new Vector2(0f, dy), new Vector2(radius, radius * 1.25f))),
+        new(Ink, Ellipse(LeftEye + new Vector2(0f, dy), new Vector2(radius, radius * 1.25f))),
+        new(Ink, Ellipse(RightEye + new Vector2(0f, dy), new Vector2(radius, radius * 1.25f))),
     ];
 
     private static Layer[] OvalEyes() =>
     [
-        (Ink, p => Ellipse(p, LeftEye, new Vector2(0.042f, 0.085f))),
-        (Ink, p => Ellipse(p, RightEye, new Vector2(0.042f, 0.085f))),
-        (Color.White, p => ButtonIcons.Circle(p, LeftEye + new Vector2(0.01f, 0.04f), 0.017f)),
-        (Color.White, p => ButtonIcons.Circle(p, RightEye + new Vector2(0.01f, 0.04f), 0.017f)),
+        new(Ink, Ellipse(LeftEye, new Vector2(0.042f, 0.085f))),
+        new(Ink, Ellipse(RightEye, new Vector2(0.042f, 0.085f))),
+        new(Color.White, Shape.Circle(LeftEye + new Vector2(0.01f, 0.04f), 0.017f)),
+        new(Color.White, Shape.Circle(RightEye + new Vector2(0.01f, 0.04f), 0.017f)),
     ];
 
     private static Layer[] RoundEyes() =>
     [
-        (Ink, p => ButtonIcons.Circle(p, LeftEye + new Vector2(0f, 0.02f), 0.095f)),
-        (Ink, p => ButtonIcons.Circle(p, RightEye + new Vector2(0f, 0.02f), 0.095f)),
-        (Color.White, p => ButtonIcons.Circle(p, LeftEye + new Vector2(0f, 0.02f), 0.078f)),
-        (Color.White, p => ButtonIcons.Circle(p, RightEye + new Vector2(0f, 0.02f), 0.078f)),
-        (Ink, p => ButtonIcons.Circle(p, LeftEye + new Vector2(0.015f, 0.005f), 0.04f)),
-        (Ink, p => ButtonIcons.Circle(p, RightEye + new Vector2(-0.015f, 0.005f), 0.04f)),
+        new(Ink, Shape.Circle(LeftEye + new Vector2(0f, 0.02f), 0.095f)),
+        new(Ink, Shape.Circle(RightEye + new Vector2(0f, 0.02f), 0.095f)),
+        new(Color.White, Shape.Circle(LeftEye + new Vector2(0f, 0.02f), 0.078f)),
+        new(Color.White, Shape.Circle(RightEye + new Vector2(0f, 0.02f), 0.078f)),
+        new(Ink, Shape.Circle(LeftEye + new Vector2(0.015f, 0.005f), 0.04f)),
+        new(Ink, Shape.Circle(RightEye + new Vector2(-0.015f, 0.005f), 0.04f)),
     ];
 
     private static Layer[] SlitEyes() =>
     [
-        (Ink, p => Line(p, LeftEye + new Vector2(-0.07f, 0f), LeftEye + new Vector2(0.07f, 0f), 0.022f)),
-        (Ink, p => Line(p, RightEye + new Vector2(-0.07f, 0f), RightEye + new Vector2(0.07f, 0f), 0.022f)),
+        new(Ink, Line(LeftEye + new Vector2(-0.07f, 0f), LeftEye + new Vector2(0.07f, 0f), 0.022f)),
+        new(Ink, Line(RightEye + new Vector2(-0.07f, 0f), RightEye + new Vector2(0.07f, 0f), 0.022f)),
     ];
 
     /// <summary>Tight shut eyes: a "&gt;" and a "&lt;".</summary>
     private static Layer[] SquintEyes() =>
     [
-        (Ink, p => MathF.Min(Line(p, LeftEye + new Vector2(-0.07f, 0.06f), LeftEye + new Vector2(0.06f, 0f), 0.024f), Line(p, LeftEye + new Vector2(0.06f, 0f), LeftEye + new Vector2(-0.07f, -0.06f), 0.024f))),
-        (Ink, p => MathF.Min(Line(p, RightEye + new Vector2(0.07f, 0.06f), RightEye + new Vector2(-0.06f, 0f), 0.024f), Line(p, RightEye + new Vector2(-0.06f, 0f), RightEye + new Vector2(0.07f, -0.06f), 0.024f))),
+        new(Ink, Shape.Union(Line(LeftEye + new Vector2(-0.07f, 0.06f), LeftEye + new Vector2(0.06f, 0f), 0.024f), Line(LeftEye + new Vector2(0.06f, 0f), LeftEye + new Vector2(-0.07f, -0.06f), 0.024f))),
+        new(Ink, Shape.Union(Line(RightEye + new Vector2(0.07f, 0.06f), RightEye + new Vector2(-0.06f, 0f), 0.024f), Line(RightEye + new Vector2(-0.06f, 0f), RightEye + new Vector2(0.07f, -0.06f), 0.024f))),
     ];
 
-    private static Layer[] HappyEye(Vector2 at) => [(Ink, p => ArcStroke(p, at - new Vector2(0f, 0.03f), 0.07f, 20f, 160f, 0.022f))];
+    private static Layer[] HappyEye(Vector2 at) => [new(Ink, ArcStroke(at - new Vector2(0f, 0.03f), 0.07f, 20f, 160f, 0.022f))];
 
     private static Layer[] HappyEyes() => [.. HappyEye(LeftEye), .. HappyEye(RightEye)];
 
     private static Layer[] SadClosedEyes() =>
     [
-        (Ink, p => ArcStroke(p, LeftEye + new Vector2(0f, 0.05f), 0.075f, -160f, -20f, 0.022f)),
-        (Ink, p => ArcStroke(p, RightEye + new Vector2(0f, 0.05f), 0.075f, -160f, -20f, 0.022f)),
-        (Ink, p => Line(p, LeftEye + new Vector2(-0.09f, 0.13f), LeftEye + new Vector2(0.05f, 0.17f), 0.018f)),
-        (Ink, p => Line(p, RightEye + new Vector2(0.09f, 0.13f), RightEye + new Vector2(-0.05f, 0.17f), 0.018f)),
+        new(Ink, ArcStroke(LeftEye + new Vector2(0f, 0.05f), 0.075f, -160f, -20f, 0.022f)),
+        new(Ink, ArcStroke(RightEye + new Vector2(0f, 0.05f), 0.075f, -160f, -20f, 0.022f)),
+        new(Ink, Line(LeftEye + new Vector2(-0.09f, 0.13f), LeftEye + new Vector2(0.05f, 0.17f), 0.018f)),
+        new(Ink, Line(RightEye + new Vector2(0.09f, 0.13f), RightEye + new Vector2(-0.05f, 0.17f), 0.018f)),
     ];
 
-    private static Layer[] WinkLine(Vector2 at) => [(Ink, p => Line(p, at + new Vector2(-0.07f, -0.01f), at + new Vector2(0.07f, 0.01f), 0.022f))];
+    private static Layer[] WinkLine(Vector2 at) => [new(Ink, Line(at + new Vector2(-0.07f, -0.01f), at + new Vector2(0.07f, 0.01f), 0.022f))];
 
-    private static Layer[] Wink() => [(Ink, p => Ellipse(p, LeftEye, new Vector2(0.045f, 0.075f))), .. HappyEye(RightEye)];
+    private static Layer[] Wink() => [new(Ink, Ellipse(LeftEye, new Vector2(0.045f, 0.075f))), .. HappyEye(RightEye)];
 
-    private static Layer[] HeartEye(Vector2 at) => [(HeartRed, p => Heart(p, at + new Vector2(0f, 0.01f), 0.085f))];
+    private static Layer[] HeartEye(Vector2 at) => [new(HeartRed, Heart(at + new Vector2(0f, 0.01f), 0.085f))];
 
     /// <summary>Brows slanted by <paramref name="tilt"/> degrees: negative frowns in a sulk, positive lifts the inner ends in sorrow.</summary>
     private static Layer[] Brows(float tilt)
@@ -189,39 +215,39 @@ public static class EmojiFaces
         var mirrored = new Vector2(d.X, -d.Y);
         return
         [
-            (Ink, p => Line(p, left - d, left + d, 0.018f)),
-            (Ink, p => Line(p, right - mirrored, right + mirrored, 0.018f)),
+            new(Ink, Line(left - d, left + d, 0.018f)),
+            new(Ink, Line(right - mirrored, right + mirrored, 0.018f)),
         ];
     }
 
     private static Layer[] SunGlasses() =>
     [
-        (Lens, p => Line(p, new Vector2(0.14f, 0.66f), new Vector2(0.86f, 0.66f), 0.022f)),
-        (Lens, p => Box(p, LeftEye + new Vector2(-0.01f, 0f), new Vector2(0.13f, 0.085f), 0.06f)),
-        (Lens, p => Box(p, RightEye + new Vector2(0.01f, 0f), new Vector2(0.13f, 0.085f), 0.06f)),
-        (new Color(1f, 1f, 1f, 0.7f), p => Line(p, LeftEye + new Vector2(-0.08f, 0.02f), LeftEye + new Vector2(-0.03f, 0.05f), 0.014f)),
-        (new Color(1f, 1f, 1f, 0.7f), p => Line(p, RightEye + new Vector2(-0.06f, 0.02f), RightEye + new Vector2(-0.01f, 0.05f), 0.014f)),
+        new(Lens, Line(new Vector2(0.14f, 0.66f), new Vector2(0.86f, 0.66f), 0.022f)),
+        new(Lens, Box(LeftEye + new Vector2(-0.01f, 0f), new Vector2(0.13f, 0.085f), 0.06f)),
+        new(Lens, Box(RightEye + new Vector2(0.01f, 0f), new Vector2(0.13f, 0.085f), 0.06f)),
+        new(new Color(1f, 1f, 1f, 0.7f), Line(LeftEye + new Vector2(-0.08f, 0.02f), LeftEye + new Vector2(-0.03f, 0.05f), 0.014f)),
+        new(new Color(1f, 1f, 1f, 0.7f), Line(RightEye + new Vector2(-0.06f, 0.02f), RightEye + new Vector2(-0.01f, 0.05f), 0.014f)),
     ];
 
     // Mouths.
     private static Layer[] Smile(float radius, float y, float halfWidth) =>
-        [(Ink, p => ArcStroke(p, new Vector2(0.5f, y + radius), radius, -145f, -35f, halfWidth))];
+        [new(Ink, ArcStroke(new Vector2(0.5f, y + radius), radius, -145f, -35f, halfWidth))];
 
-    private static Layer[] Smirk() => [(Ink, p => ArcStroke(p, new Vector2(0.44f, 0.5f), 0.2f, -120f, -40f, 0.026f))];
+    private static Layer[] Smirk() => [new(Ink, ArcStroke(new Vector2(0.44f, 0.5f), 0.2f, -120f, -40f, 0.026f))];
 
-    private static Layer[] Frown() => [(Ink, p => ArcStroke(p, new Vector2(0.5f, 0.2f), 0.16f, 50f, 130f, 0.028f))];
+    private static Layer[] Frown() => [new(Ink, ArcStroke(new Vector2(0.5f, 0.2f), 0.16f, 50f, 130f, 0.028f))];
 
     private static Layer[] Laugh(float radius, float depth, bool tongue)
     {
         var c = new Vector2(0.5f, 0.42f);
         var layers = new List<Layer>
         {
-            (MouthInside, p => OpenMouth(p, c, radius, depth)),
-            (Teeth, p => MathF.Max(OpenMouth(p, c, radius, depth), c.Y - 0.035f - p.Y)),
+            new(MouthInside, OpenMouth(c, radius, depth)),
+            new(Teeth, Shape.Intersect(OpenMouth(c, radius, depth), Shape.Above(c.Y - 0.035f))),
         };
         if (tongue)
         {
-            layers.Add((Tongue, p => MathF.Max(ButtonIcons.Circle(p, new Vector2(0.5f, c.Y - depth + 0.02f), radius * 0.45f), OpenMouth(p, c, radius, depth))));
+            layers.Add(new(Tongue, Shape.Intersect(Shape.Circle(new Vector2(0.5f, c.Y - depth + 0.02f), radius * 0.45f), OpenMouth(c, radius, depth))));
         }
 
         return [.. layers];
@@ -230,59 +256,59 @@ public static class EmojiFaces
     /// <summary>An awkward grin: clenched teeth in a wide bar.</summary>
     private static Layer[] Grin() =>
     [
-        (Ink, p => Box(p, new Vector2(0.5f, 0.35f), new Vector2(0.2f, 0.065f), 0.06f)),
-        (Teeth, p => Box(p, new Vector2(0.5f, 0.35f), new Vector2(0.18f, 0.045f), 0.045f)),
-        (Ink, p => Line(p, new Vector2(0.33f, 0.35f), new Vector2(0.67f, 0.35f), 0.008f)),
+        new(Ink, Box(new Vector2(0.5f, 0.35f), new Vector2(0.2f, 0.065f), 0.06f)),
+        new(Teeth, Box(new Vector2(0.5f, 0.35f), new Vector2(0.18f, 0.045f), 0.045f)),
+        new(Ink, Line(new Vector2(0.33f, 0.35f), new Vector2(0.67f, 0.35f), 0.008f)),
     ];
 
     /// <summary>A sulk: a small frown above a pushed-out lower lip.</summary>
     private static Layer[] Pout() =>
     [
-        (Lips, p => Ellipse(p, new Vector2(0.5f, 0.3f), new Vector2(0.11f, 0.05f))),
-        (Ink, p => ArcStroke(p, new Vector2(0.5f, 0.25f), 0.11f, 55f, 125f, 0.022f)),
+        new(Lips, Ellipse(new Vector2(0.5f, 0.3f), new Vector2(0.11f, 0.05f))),
+        new(Ink, ArcStroke(new Vector2(0.5f, 0.25f), 0.11f, 55f, 125f, 0.022f)),
     ];
 
     private static Layer[] Wail() =>
     [
-        (MouthInside, p => Ellipse(p, new Vector2(0.5f, 0.32f), new Vector2(0.14f, 0.12f))),
-        (Tongue, p => MathF.Max(Ellipse(p, new Vector2(0.5f, 0.24f), new Vector2(0.09f, 0.05f)), Ellipse(p, new Vector2(0.5f, 0.32f), new Vector2(0.14f, 0.12f)))),
+        new(MouthInside, Ellipse(new Vector2(0.5f, 0.32f), new Vector2(0.14f, 0.12f))),
+        new(Tongue, Shape.Intersect(Ellipse(new Vector2(0.5f, 0.24f), new Vector2(0.09f, 0.05f)), Ellipse(new Vector2(0.5f, 0.32f), new Vector2(0.14f, 0.12f)))),
     ];
 
     private static Layer[] TongueOut() =>
     [
-        (Ink, p => ArcStroke(p, new Vector2(0.5f, 0.52f), 0.17f, -145f, -35f, 0.028f)),
-        (Tongue, p => MathF.Max(Box(p, new Vector2(0.55f, 0.3f), new Vector2(0.065f, 0.07f), 0.06f), p.Y - 0.365f)),
-        (Color.FromBytes(0xC9, 0x45, 0x58), p => Line(p, new Vector2(0.55f, 0.3f), new Vector2(0.55f, 0.35f), 0.008f)),
+        new(Ink, ArcStroke(new Vector2(0.5f, 0.52f), 0.17f, -145f, -35f, 0.028f)),
+        new(Tongue, Shape.Intersect(Box(new Vector2(0.55f, 0.3f), new Vector2(0.065f, 0.07f), 0.06f), Shape.Below(0.365f))),
+        new(Color.FromBytes(0xC9, 0x45, 0x58), Line(new Vector2(0.55f, 0.3f), new Vector2(0.55f, 0.35f), 0.008f)),
     ];
 
     /// <summary>Puckered lips: a small "3" in ink.</summary>
     private static Layer[] Kiss() =>
     [
-        (Ink, p => MathF.Min(
-            ArcStroke(p, new Vector2(0.5f, 0.385f), 0.04f, -110f, 110f, 0.02f),
-            ArcStroke(p, new Vector2(0.5f, 0.305f), 0.04f, -110f, 110f, 0.02f))),
+        new(Ink, Shape.Union(
+            ArcStroke(new Vector2(0.5f, 0.385f), 0.04f, -110f, 110f, 0.02f),
+            ArcStroke(new Vector2(0.5f, 0.305f), 0.04f, -110f, 110f, 0.02f))),
     ];
 
-    private static Layer[] KissHeart() => [(HeartRed, p => Heart(p, new Vector2(0.74f, 0.3f), 0.07f))];
+    private static Layer[] KissHeart() => [new(HeartRed, Heart(new Vector2(0.74f, 0.3f), 0.07f))];
 
     // Extras.
     private static Layer[] Blushes() =>
     [
-        (Blush, p => Ellipse(p, new Vector2(0.27f, 0.47f), new Vector2(0.085f, 0.05f))),
-        (Blush, p => Ellipse(p, new Vector2(0.73f, 0.47f), new Vector2(0.085f, 0.05f))),
+        new(Blush, Ellipse(new Vector2(0.27f, 0.47f), new Vector2(0.085f, 0.05f))),
+        new(Blush, Ellipse(new Vector2(0.73f, 0.47f), new Vector2(0.085f, 0.05f))),
     ];
 
     private static Layer[] JoyTears() =>
     [
-        (Tear, p => Drop(p, new Vector2(0.2f, 0.48f), 0.05f)),
-        (Tear, p => Drop(p, new Vector2(0.8f, 0.48f), 0.05f)),
+        new(Tear, Drop(new Vector2(0.2f, 0.48f), 0.05f)),
+        new(Tear, Drop(new Vector2(0.8f, 0.48f), 0.05f)),
     ];
 
     private static Layer[] TearStreams() =>
     [
-        (Tear, p => MathF.Max(Box(p, new Vector2(0.33f, 0.36f), new Vector2(0.036f, 0.24f), 0.035f), ButtonIcons.Circle(p, new Vector2(0.5f), 0.43f))),
-        (Tear, p => MathF.Max(Box(p, new Vector2(0.67f, 0.36f), new Vector2(0.036f, 0.24f), 0.035f), ButtonIcons.Circle(p, new Vector2(0.5f), 0.43f))),
+        new(Tear, Shape.Intersect(Box(new Vector2(0.33f, 0.36f), new Vector2(0.036f, 0.24f), 0.035f), Shape.Circle(new Vector2(0.5f), 0.43f))),
+        new(Tear, Shape.Intersect(Box(new Vector2(0.67f, 0.36f), new Vector2(0.036f, 0.24f), 0.035f), Shape.Circle(new Vector2(0.5f), 0.43f))),
     ];
 
-    private static Layer[] SweatDrop() => [(Tear, p => Drop(p, new Vector2(0.78f, 0.66f), 0.055f)), (new Color(1f, 1f, 1f, 0.6f), p => ButtonIcons.Circle(p, new Vector2(0.765f, 0.655f), 0.015f))];
+    private static Layer[] SweatDrop() => [new(Tear, Drop(new Vector2(0.78f, 0.66f), 0.055f)), new(new Color(1f, 1f, 1f, 0.6f), Shape.Circle(new Vector2(0.765f, 0.655f), 0.015f))];
 }

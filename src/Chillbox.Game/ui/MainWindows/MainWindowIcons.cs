@@ -1,7 +1,7 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
+using Chillbox.Engine.Rendering.Painting;
 using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 
@@ -14,61 +14,38 @@ public static class MainWindowIcons
     public static readonly PaintedIcon Star = new("Star", PaintStar);
 
     /// <summary>The slot an unearned star leaves: a flat star to be tinted.</summary>
-    public static readonly PaintedIcon StarSlot = new("StarSlot", PaintStarSlot);
+    public static readonly PaintedIcon StarSlot = new("StarSlot", static () => ButtonIcons.Paint("StarSlot", new PaintLayer(Color.White, StarShape(0.48f))));
 
     /// <summary>A tilted gold key with a darker rim: a ring for a bow, a shaft and two teeth.</summary>
-    public static readonly PaintedIcon Key = new("Key", static () => ButtonIcons.Paint(
-        "Key",
-        (ButtonIcons.GoldRim, p => KeyDistance(p)),
-        (ButtonIcons.GoldFace, p => KeyDistance(p) + 0.035f)));
+    public static readonly PaintedIcon Key = new("Key", static () =>
+    {
+        var key = KeyShape();
+        return ButtonIcons.Paint("Key", new(ButtonIcons.GoldRim, key), new(ButtonIcons.GoldFace, key.Grown(-0.035f)));
+    });
 
     /// <summary>The slot a missing key leaves: a faint flat key (the slot's image shows either picture, so neither is tinted).</summary>
-    public static readonly PaintedIcon KeySlot = new("KeySlot", static () => ButtonIcons.Paint("KeySlot", (new Color(1f, 1f, 1f, 0.35f), p => KeyDistance(p))));
+    public static readonly PaintedIcon KeySlot = new("KeySlot", static () => ButtonIcons.Paint("KeySlot", new PaintLayer(new Color(1f, 1f, 1f, 0.35f), KeyShape())));
 
-    private static Texture2D PaintStar()
-    {
-        var rim = StarCorners(0.48f);
-        var fill = StarCorners(0.40f);
-        var shine = StarCorners(0.2f);
-        var shineOffset = new Vector2(-0.03f, 0.04f);
-        return ButtonIcons.Paint(
-            "Star",
-            (Color.FromBytes(0xD9, 0x8C, 0x00), p => StarDistance(p, rim)),
-            (Color.FromBytes(0xFF, 0xD4, 0x3B), p => StarDistance(p, fill)),
-            (Color.FromBytes(0xFF, 0xE8, 0x8A), p => StarDistance(p - shineOffset, shine)));
-    }
+    private static Texture2D PaintStar() => ButtonIcons.Paint(
+        "Star",
+        new(Color.FromBytes(0xD9, 0x8C, 0x00), StarShape(0.48f)),
+        new(Color.FromBytes(0xFF, 0xD4, 0x3B), StarShape(0.40f)),
+        new(Color.FromBytes(0xFF, 0xE8, 0x8A), StarShape(0.2f).Moved(new Vector2(-0.03f, 0.04f))));
 
-    private static Texture2D PaintStarSlot()
-    {
-        var corners = StarCorners(0.48f);
-        return ButtonIcons.Paint("StarSlot", (Color.White, p => StarDistance(p, corners)));
-    }
-
-    /// <summary>Signed distance to the key shape, laid along x and turned 35 degrees up to the right.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float KeyDistance(Vector2 p)
+    /// <summary>The key shape, laid along x and turned 35 degrees up to the right.</summary>
+    private static Shape KeyShape()
     {
         const float turn = -35f * MathF.PI / 180f;
-        var d = p - new Vector2(0.5f);
-        var q = new Vector2(0.5f) + new Vector2((d.X * MathF.Cos(turn)) - (d.Y * MathF.Sin(turn)), (d.X * MathF.Sin(turn)) + (d.Y * MathF.Cos(turn)));
-        var bow = MathF.Abs(Vector2.Distance(q, new Vector2(0.27f, 0.5f)) - 0.15f) - 0.07f;
-        var shaft = Segment(q, new Vector2(0.42f, 0.5f), new Vector2(0.88f, 0.5f)) - 0.055f;
-        var teeth = MathF.Min(
-            Segment(q, new Vector2(0.74f, 0.5f), new Vector2(0.74f, 0.34f)),
-            Segment(q, new Vector2(0.85f, 0.5f), new Vector2(0.85f, 0.37f))) - 0.045f;
-        return MathF.Min(bow, MathF.Min(shaft, teeth));
+        var bow = Shape.Circle(new Vector2(0.27f, 0.5f), 0.15f).Outline().Grown(0.07f);
+        var shaft = Shape.Segment(new Vector2(0.42f, 0.5f), new Vector2(0.88f, 0.5f)).Grown(0.055f);
+        var teeth = Shape.Union(
+            Shape.Segment(new Vector2(0.74f, 0.5f), new Vector2(0.74f, 0.34f)),
+            Shape.Segment(new Vector2(0.85f, 0.5f), new Vector2(0.85f, 0.37f))).Grown(0.045f);
+        return Shape.Union(bow, shaft, teeth).Turned(new Vector2(0.5f), MathF.Cos(turn), MathF.Sin(turn));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = MathUtil.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-        return Vector2.Distance(p, a + (ab * t));
-    }
-
-    /// <summary>The ten corners of a five-pointed star centred in the texture, point up, of outer radius r.</summary>
-    private static Vector2[] StarCorners(float r)
+    /// <summary>A five-pointed star centred in the texture, point up, of outer radius r.</summary>
+    private static Shape StarShape(float r)
     {
         var corners = new Vector2[10];
         var centre = new Vector2(0.5f, 0.47f);
@@ -79,30 +56,6 @@ public static class MainWindowIcons
             corners[i] = centre + (radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
         }
 
-        return corners;
-    }
-
-    /// <summary>Signed distance to the star with these corners (negative inside); painted per pixel, so the corners come worked out.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static float StarDistance(Vector2 p, Vector2[] corners)
-    {
-        var inside = false;
-        var edge = float.MaxValue;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
-        {
-            var a = corners[i];
-            var b = corners[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < ((b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y)) + a.X)
-            {
-                inside = !inside;
-            }
-
-            var ab = b - a;
-            var t = MathUtil.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
-            edge = MathF.Min(edge, Vector2.DistanceSquared(p, a + (ab * t)));
-        }
-
-        edge = MathF.Sqrt(edge);
-        return inside ? -edge : edge;
+        return Shape.Polygon(corners);
     }
 }

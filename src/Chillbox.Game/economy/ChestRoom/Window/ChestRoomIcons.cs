@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chillbox.Engine.Mathematics;
+using Chillbox.Engine.Rendering.Painting;
 using Tavorin.UI.Icons;
 using Tavorin.UI.PlayingButtons;
 
@@ -16,19 +17,19 @@ public static class ChestRoomIcons
     /// <summary>A wooden chest with a rounded lid, gold bands and a lock plate.</summary>
     public static readonly PaintedIcon Chest = new("Chest", static () => ButtonIcons.Paint(
         "Chest",
-        (WoodDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.4f), new Vector2(0.42f, 0.24f), 0.05f)),
-        (Wood, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.4f), new Vector2(0.38f, 0.2f), 0.04f)),
-        (WoodDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.67f), new Vector2(0.42f, 0.14f), 0.12f)),
-        (Wood, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.66f), new Vector2(0.38f, 0.1f), 0.1f)),
-        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.55f), new Vector2(0.42f, 0.035f), 0.01f)),
-        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.24f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
-        (BandDark, p => ButtonIcons.RoundedBox(p, new Vector2(0.76f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
-        (Band, p => ButtonIcons.RoundedBox(p, new Vector2(0.5f, 0.5f), new Vector2(0.08f, 0.1f), 0.03f)),
-        (WoodDark, p => ButtonIcons.Circle(p, new Vector2(0.5f, 0.51f), 0.025f))));
+        new(WoodDark, Shape.RoundedBox(new Vector2(0.5f, 0.4f), new Vector2(0.42f, 0.24f), 0.05f)),
+        new(Wood, Shape.RoundedBox(new Vector2(0.5f, 0.4f), new Vector2(0.38f, 0.2f), 0.04f)),
+        new(WoodDark, Shape.RoundedBox(new Vector2(0.5f, 0.67f), new Vector2(0.42f, 0.14f), 0.12f)),
+        new(Wood, Shape.RoundedBox(new Vector2(0.5f, 0.66f), new Vector2(0.38f, 0.1f), 0.1f)),
+        new(BandDark, Shape.RoundedBox(new Vector2(0.5f, 0.55f), new Vector2(0.42f, 0.035f), 0.01f)),
+        new(BandDark, Shape.RoundedBox(new Vector2(0.24f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        new(BandDark, Shape.RoundedBox(new Vector2(0.76f, 0.45f), new Vector2(0.035f, 0.32f), 0.01f)),
+        new(Band, Shape.RoundedBox(new Vector2(0.5f, 0.5f), new Vector2(0.08f, 0.1f), 0.03f)),
+        new(WoodDark, Shape.Circle(new Vector2(0.5f, 0.51f), 0.025f))));
 
     /// <summary>A round warm glow, brightest in the middle.</summary>
     public static readonly PaintedIcon Glow = new("ChestGlow", static () => ButtonIcons.Paint(
         "ChestGlow",
-        (new Color(1f, 0.93f, 0.55f, 0.35f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.48f)),
-        (new Color(1f, 0.95f, 0.7f, 0.45f), p => ButtonIcons.Circle(p, new Vector2(0.5f), 0.34f))));
+        new(new Color(1f, 0.93f, 0.55f, 0.35f), Shape.Circle(new Vector2(0.5f), 0.48f)),
+        new(new Color(1f, 0.95f, 0.7f, 0.45f), Shape.Circle(new Vector2(0.5f), 0.34f))));
 }
