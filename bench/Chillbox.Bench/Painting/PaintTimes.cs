@@ -8,8 +8,9 @@ namespace Chillbox.Bench.Painting;
 
 /// <summary>
 /// How long each picture painted in code takes and what it allocates: every painter of the game run on
-/// this thread, one warm-up paint then several timed ones, the median kept. Allocation is counted per paint,
-/// the texture's own pixel array included (its size is printed beside it).
+/// this thread, in the start-up list's order: the first paint timed as the game sees it (once per run, cold code
+/// included), then several more, their median kept. Allocation is counted per paint, the texture's own pixel
+/// array included (its size is printed beside it).
 /// </summary>
 public static class PaintTimes
 {
@@ -18,10 +19,12 @@ public static class PaintTimes
         var content = ContentReader.Read(GameSession.ContentFolder());
         var pictures = PaintedPictures.All(content);
         var times = new double[runs];
-        var rows = new List<(string Name, double Median, long Bytes, int Pixels)>();
+        var rows = new List<(string Name, double First, double Median, long Bytes, int Pixels)>();
         foreach (var (name, paint) in pictures)
         {
+            var cold = Stopwatch.GetTimestamp();
             var texture = paint();
+            var first = Stopwatch.GetElapsedTime(cold).TotalMilliseconds;
             long bytes = 0;
             for (var r = 0; r < runs; r++)
             {
@@ -33,18 +36,18 @@ public static class PaintTimes
             }
 
             Array.Sort(times);
-            rows.Add((name, times[runs / 2], bytes, texture.Width * texture.Height));
+            rows.Add((name, first, times[runs / 2], bytes, texture.Width * texture.Height));
         }
 
         var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"painting: {rows.Count} pictures, median of {runs} paints each, machine load {load}, {Environment.ProcessorCount} cores"));
-        Console.WriteLine("  picture                      ms      B/paint  (pixels B)");
-        foreach (var (name, median, bytes, pixels) in rows.OrderByDescending(r => r.Median))
+        Console.WriteLine("  picture                 first ms  median ms      B/paint  (pixels B)");
+        foreach (var (name, first, median, bytes, pixels) in rows.OrderByDescending(r => r.Median))
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-24} {median,9:F3} {bytes,12} {pixels * 4,11}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name,-24} {first,9:F3} {median,9:F3} {bytes,12} {pixels * 4,11}"));
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  total                    {rows.Sum(r => r.Median),9:F3} {rows.Sum(r => r.Bytes),12} {rows.Sum(r => (long)r.Pixels * 4),11}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  total                    {rows.Sum(r => r.First),9:F3} {rows.Sum(r => r.Median),9:F3} {rows.Sum(r => r.Bytes),12} {rows.Sum(r => (long)r.Pixels * 4),11}"));
         return 0;
     }
 }

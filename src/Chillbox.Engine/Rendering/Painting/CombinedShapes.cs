@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Chillbox.Engine.Rendering.Painting;
 
@@ -34,6 +35,7 @@ internal sealed class UnionShape : Shape
         return d;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         shapes[0].Row(xs, ys, d, scratch);
@@ -56,6 +58,7 @@ internal sealed class InvertedShape(Shape shape) : Shape
 
     public override float At(Vector2 p) => -shape.At(p);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         shape.Row(xs, ys, d, scratch);
@@ -72,6 +75,7 @@ internal sealed class GrownShape(Shape shape, float amount) : Shape
 
     public override float At(Vector2 p) => shape.At(p) - amount;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         shape.Row(xs, ys, d, scratch);
@@ -89,6 +93,7 @@ internal sealed class OutlineShape(Shape shape) : Shape
 
     public override float At(Vector2 p) => MathF.Abs(shape.At(p));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         shape.Row(xs, ys, d, scratch);
@@ -105,6 +110,7 @@ internal sealed class MovedShape(Shape shape, Vector2 offset) : Shape
 
     public override float At(Vector2 p) => shape.At(p - offset);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var n = d.Length;
@@ -130,6 +136,7 @@ internal sealed class TurnedShape(Shape shape, Vector2 centre, float cos, float 
         return shape.At(centre + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var n = d.Length;

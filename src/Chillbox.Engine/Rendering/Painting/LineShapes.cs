@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Chillbox.Engine.Rendering.Painting;
 
@@ -11,6 +12,7 @@ internal sealed class SegmentShape(Vector2 a, Vector2 b) : Shape
 
     public override float At(Vector2 p) => ShapeMath.Segment(p, a, b);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         for (var i = 0; i < d.Length; i++)
@@ -60,26 +62,41 @@ internal sealed class ArcShape : Shape
         return MathF.Min(Vector2.Distance(p, endA), Vector2.Distance(p, endB));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
-        // NOTE: there is no vector arc tangent that rounds like MathF.Atan2, so the angles are taken point by point first.
-        var xf = System.Runtime.InteropServices.MemoryMarshal.Cast<Vector<float>, float>(xs);
-        var yf = System.Runtime.InteropServices.MemoryMarshal.Cast<Vector<float>, float>(ys);
-        var angles = System.Runtime.InteropServices.MemoryMarshal.Cast<Vector<float>, float>(d);
-        for (var i = 0; i < angles.Length; i++)
-        {
-            angles[i] = MathF.Atan2(yf[i] - centre.Y, xf[i] - centre.X) * 180f / MathF.PI;
-        }
-
         var from = new Vector<float>(fromDeg);
         var to = new Vector<float>(toDeg);
         var turn = new Vector<float>(360f);
         var r = new Vector<float>(radius);
+        Span<float> exact = stackalloc float[Vector<float>.Count];
         for (var i = 0; i < d.Length; i++)
         {
-            var angle = d[i];
+            var dx = xs[i] - new Vector<float>(centre.X);
+            var dy = ys[i] - new Vector<float>(centre.Y);
+
+            // NOTE: only which side of the arc's ends a point lies on depends on the angle, so a close vector angle
+            // decides; points too near an end, the wrap at 180 degrees or the centre take MathF.Atan2's angle, as At does.
+            var angle = ShapeMath.AngleDegrees(dx, dy);
+            var unsure = ShapeMath.Near(angle, fromDeg) | ShapeMath.Near(angle, toDeg) | ShapeMath.Near(angle + turn, toDeg)
+                | Vector.GreaterThanOrEqual(Vector.Abs(angle), new Vector<float>(180f - ShapeMath.AngleMargin))
+                | Vector.Equals(Vector.Max(Vector.Abs(dx), Vector.Abs(dy)), Vector<float>.Zero);
+            if (unsure != Vector<int>.Zero)
+            {
+                angle.CopyTo(exact);
+                for (var j = 0; j < exact.Length; j++)
+                {
+                    if (unsure[j] != 0)
+                    {
+                        exact[j] = MathF.Atan2(dy[j], dx[j]) * 180f / MathF.PI;
+                    }
+                }
+
+                angle = new Vector<float>(exact);
+            }
+
             angle = Vector.ConditionalSelect(Vector.LessThan(angle, from), angle + turn, angle);
-            var onArc = Vector.Abs(ShapeMath.Distance(xs[i], ys[i], centre) - r);
+            var onArc = Vector.Abs(Vector.SquareRoot((dx * dx) + (dy * dy)) - r);
             var toEnds = Vector.Min(ShapeMath.Distance(xs[i], ys[i], endA), ShapeMath.Distance(xs[i], ys[i], endB));
             d[i] = Vector.ConditionalSelect(Vector.LessThanOrEqual(angle, to), onArc, toEnds);
         }
@@ -114,6 +131,7 @@ internal sealed class TriangleShape : Shape
         return inside ? -edge : edge;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var (ab, bc, ca) = (b - a, c - b, a - c);
@@ -154,6 +172,7 @@ internal sealed class PolygonShape(Vector2[] corners) : Shape
         return inside ? -edge : edge;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         for (var k = 0; k < d.Length; k++)

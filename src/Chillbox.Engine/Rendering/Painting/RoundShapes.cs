@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Chillbox.Engine.Rendering.Painting;
 
@@ -8,6 +9,7 @@ internal sealed class CircleShape(Vector2 centre, float radius) : Shape
 
     public override float At(Vector2 p) => Vector2.Distance(p, centre) - radius;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var r = new Vector<float>(radius);
@@ -30,6 +32,7 @@ internal sealed class EllipseShape(Vector2 centre, Vector2 radii) : Shape
         return (q.Length() - 1f) * scale;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         for (var i = 0; i < d.Length; i++)
@@ -51,6 +54,7 @@ internal sealed class RoundedBoxShape(Vector2 centre, Vector2 half, float radius
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var r = new Vector<float>(radius);
@@ -71,6 +75,7 @@ internal sealed class HeightShape(float height, bool below) : Shape
 
     public override float At(Vector2 p) => below ? p.Y - height : height - p.Y;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         var h = new Vector<float>(height);
@@ -104,6 +109,7 @@ internal sealed class WedgeShape : Shape
         return MathF.Max(Vector2.Dot(d, afterFrom), Vector2.Dot(d, beforeTo));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Row(ReadOnlySpan<Vector<float>> xs, ReadOnlySpan<Vector<float>> ys, Span<Vector<float>> d, Span<Vector<float>> scratch)
     {
         for (var i = 0; i < d.Length; i++)

@@ -60,4 +60,36 @@ internal static class ShapeMath
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<float> Side(Vector<float> px, Vector<float> py, Vector2 a, Vector2 b) =>
         (new Vector<float>(b.X - a.X) * (py - new Vector<float>(a.Y))) - (new Vector<float>(b.Y - a.Y) * (px - new Vector<float>(a.X)));
+
+    /// <summary>How far, in degrees, a vector angle may be from a bound before the bound is decided by the exact angle.</summary>
+    public const float AngleMargin = 0.05f;
+
+    /// <summary>
+    /// The angle of (x, y) in degrees, -180 to 180, within a few thousandths of a degree of MathF.Atan2's
+    /// (a polynomial on the first octant, folded out to the rest); NaN at the origin.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<float> AngleDegrees(Vector<float> x, Vector<float> y)
+    {
+        var ax = Vector.Abs(x);
+        var ay = Vector.Abs(y);
+        var t = Vector.Min(ax, ay) / Vector.Max(ax, ay);
+        var s = t * t;
+        var p = new Vector<float>(-0.01172120f);
+        p = (p * s) + new Vector<float>(0.05265332f);
+        p = (p * s) + new Vector<float>(-0.11643287f);
+        p = (p * s) + new Vector<float>(0.19354346f);
+        p = (p * s) + new Vector<float>(-0.33262347f);
+        p = (p * s) + new Vector<float>(0.99997726f);
+        var a = p * t;
+        a = Vector.ConditionalSelect(Vector.GreaterThan(ay, ax), new Vector<float>(MathF.PI / 2f) - a, a);
+        a = Vector.ConditionalSelect(Vector.LessThan(x, Vector<float>.Zero), new Vector<float>(MathF.PI) - a, a);
+        a = Vector.ConditionalSelect(Vector.LessThan(y, Vector<float>.Zero), -a, a);
+        return a * (180f / MathF.PI);
+    }
+
+    /// <summary>Lanes within <see cref="AngleMargin"/> of <paramref name="bound"/> (and NaN lanes).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<int> Near(Vector<float> angle, float bound) =>
+        ~Vector.GreaterThan(Vector.Abs(angle - new Vector<float>(bound)), new Vector<float>(AngleMargin));
 }

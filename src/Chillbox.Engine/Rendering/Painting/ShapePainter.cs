@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Chillbox.Engine.Mathematics;
 
@@ -51,6 +52,7 @@ public static class ShapePainter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PaintRows(Span<byte> rgba, int size, ReadOnlySpan<PaintLayer> layers, Span<Vector<float>> work, int n)
     {
         var xs = work[..n];
@@ -97,6 +99,7 @@ public static class ShapePainter
     /// Lays the colour at <paramref name="alpha"/> over what is there (straight, not premultiplied, alpha);
     /// where nothing is left at all the pixel is clear.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Over(ref Vector<float> r, ref Vector<float> g, ref Vector<float> b, ref Vector<float> a, Color over, Vector<float> alpha)
     {
         var rest = Vector<float>.One - alpha;
@@ -109,25 +112,34 @@ public static class ShapePainter
         a = Vector.ConditionalSelect(some, total, Vector<float>.Zero);
     }
 
+    /// <summary>Rounds the row's colours to bytes and lays them out as RGBA pixels, four bytes in one int.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(Span<byte> row, Span<Vector<float>> r, Span<Vector<float>> g, Span<Vector<float>> b, Span<Vector<float>> a)
     {
         var lanes = Vector<float>.Count;
-        var pixels = row.Length / 4;
+        var pixels = MemoryMarshal.Cast<byte, int>(row);
+        var little = BitConverter.IsLittleEndian;
         for (var i = 0; i < r.Length; i++)
         {
-            var ri = Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(r[i]) * 255f));
-            var gi = Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(g[i]) * 255f));
-            var bi = Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(b[i]) * 255f));
-            var ai = Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(a[i]) * 255f));
-            var end = Math.Min(lanes, pixels - (i * lanes));
-            for (var j = 0; j < end; j++)
+            var packed = little
+                ? Byte(r[i]) | (Byte(g[i]) << 8) | (Byte(b[i]) << 16) | (Byte(a[i]) << 24)
+                : (Byte(r[i]) << 24) | (Byte(g[i]) << 16) | (Byte(b[i]) << 8) | Byte(a[i]);
+            var at = i * lanes;
+            if (at + lanes <= pixels.Length)
             {
-                var p = ((i * lanes) + j) * 4;
-                row[p] = (byte)ri[j];
-                row[p + 1] = (byte)gi[j];
-                row[p + 2] = (byte)bi[j];
-                row[p + 3] = (byte)ai[j];
+                packed.CopyTo(pixels[at..]);
+            }
+            else
+            {
+                for (var j = 0; at + j < pixels.Length; j++)
+                {
+                    pixels[at + j] = packed[j];
+                }
             }
         }
     }
+
+    /// <summary>A colour channel as a byte, 0 to 255, rounded to even like the per-pixel writes of <see cref="Texture2D"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<int> Byte(Vector<float> v) => Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(v) * 255f));
 }

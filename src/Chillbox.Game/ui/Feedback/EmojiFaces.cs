@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Rendering.Painting;
@@ -101,6 +102,7 @@ public static class EmojiFaces
     }
 
     /// <summary>The whole face, rolled over: painted upright aside, then each pixel sampled from where it turns from.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Texture2D Turned(string name, float degrees, Layer[] layers)
     {
         var upright = ArrayPool<byte>.Shared.Rent(SIZE * SIZE * 4);
@@ -109,11 +111,12 @@ public static class EmojiFaces
         {
             var source = upright.AsSpan(0, SIZE * SIZE * 4);
             ShapePainter.Paint(source, SIZE, layers);
+            var (cos, sin) = EmojiShapes.Turn(degrees);
             for (var y = 0; y < SIZE; y++)
             {
                 for (var x = 0; x < SIZE; x++)
                 {
-                    var q = EmojiShapes.Turned(new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE), degrees) * SIZE;
+                    var q = EmojiShapes.Turned(new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE), cos, sin) * SIZE;
                     tex.SetPixel(x, y, Sample(source, q.X - 0.5f, q.Y - 0.5f));
                 }
             }

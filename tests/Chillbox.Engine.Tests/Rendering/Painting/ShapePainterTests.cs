@@ -89,6 +89,35 @@ public sealed class ShapePainterTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void The_vector_angle_stays_well_inside_the_margin_that_sends_arc_ends_to_the_exact_angle()
+    {
+        // NOTE: arcs decide by the vector angle wherever it is farther than the margin from a bound; a worse angle would move arc ends.
+        var worst = 0f;
+        var xs = new float[Vector<float>.Count];
+        var ys = new float[Vector<float>.Count];
+        for (var k = 0; k < 400_000; k += xs.Length)
+        {
+            for (var j = 0; j < xs.Length; j++)
+            {
+                var step = k + j;
+                var radius = MathF.Pow(10f, -6f + (6f * (step % 997) / 997f));
+                var turn = step * 0.0137f;
+                xs[j] = radius * MathF.Cos(turn);
+                ys[j] = radius * MathF.Sin(turn);
+            }
+
+            var angles = ShapeMath.AngleDegrees(new Vector<float>(xs), new Vector<float>(ys));
+            for (var j = 0; j < xs.Length; j++)
+            {
+                var error = MathF.Abs(angles[j] - (MathF.Atan2(ys[j], xs[j]) * 180f / MathF.PI));
+                worst = MathF.Max(worst, MathF.Min(error, 360f - error));
+            }
+        }
+
+        Assert.InRange(worst, 0f, ShapeMath.AngleMargin / 10f);
+    }
+
     /// <summary>The per-pixel painter the row painter replaced: each pixel's distance through <see cref="Shape.At"/>.</summary>
     private static Texture2D PaintEachPixel(int size, PaintLayer[] layers)
     {
