@@ -64,11 +64,7 @@ public static class ShapePainter
         var a = work.Slice(6 * n, n);
         var scratch = work[(7 * n)..];
 
-        var xf = MemoryMarshal.Cast<Vector<float>, float>(xs);
-        for (var x = 0; x < xf.Length; x++)
-        {
-            xf[x] = (x + 0.5f) / size;
-        }
+        PixelRows.Centres(MemoryMarshal.Cast<Vector<float>, float>(xs), size);
 
         var scale = new Vector<float>(size);
         var half = new Vector<float>(0.5f);
@@ -91,7 +87,7 @@ public static class ShapePainter
                 }
             }
 
-            Write(rgba.Slice(y * size * 4, size * 4), r, g, b, a);
+            PixelRows.Write(rgba.Slice(y * size * 4, size * 4), r, g, b, a);
         }
     }
 
@@ -111,35 +107,4 @@ public static class ShapePainter
         b = Vector.ConditionalSelect(some, ((alpha * over.B) + (b * a * rest)) / total, Vector<float>.Zero);
         a = Vector.ConditionalSelect(some, total, Vector<float>.Zero);
     }
-
-    /// <summary>Rounds the row's colours to bytes and lays them out as RGBA pixels, four bytes in one int.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Write(Span<byte> row, Span<Vector<float>> r, Span<Vector<float>> g, Span<Vector<float>> b, Span<Vector<float>> a)
-    {
-        var lanes = Vector<float>.Count;
-        var pixels = MemoryMarshal.Cast<byte, int>(row);
-        var little = BitConverter.IsLittleEndian;
-        for (var i = 0; i < r.Length; i++)
-        {
-            var packed = little
-                ? Byte(r[i]) | (Byte(g[i]) << 8) | (Byte(b[i]) << 16) | (Byte(a[i]) << 24)
-                : (Byte(r[i]) << 24) | (Byte(g[i]) << 16) | (Byte(b[i]) << 8) | Byte(a[i]);
-            var at = i * lanes;
-            if (at + lanes <= pixels.Length)
-            {
-                packed.CopyTo(pixels[at..]);
-            }
-            else
-            {
-                for (var j = 0; at + j < pixels.Length; j++)
-                {
-                    pixels[at + j] = packed[j];
-                }
-            }
-        }
-    }
-
-    /// <summary>A colour channel as a byte, 0 to 255, rounded to even like the per-pixel writes of <see cref="Texture2D"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<int> Byte(Vector<float> v) => Vector.ConvertToInt32(Vector.Round(ShapeMath.Clamp01(v) * 255f));
 }

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Chillbox.Engine.Mathematics;
 using Chillbox.Engine.Rendering;
 using Chillbox.Engine.Rendering.Painting;
@@ -101,8 +100,7 @@ public static class EmojiFaces
         return [.. layers];
     }
 
-    /// <summary>The whole face, rolled over: painted upright aside, then each pixel sampled from where it turns from.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <summary>The whole face, rolled over: painted upright aside, then turned.</summary>
     private static Texture2D Turned(string name, float degrees, Layer[] layers)
     {
         var upright = ArrayPool<byte>.Shared.Rent(SIZE * SIZE * 4);
@@ -112,14 +110,7 @@ public static class EmojiFaces
             var source = upright.AsSpan(0, SIZE * SIZE * 4);
             ShapePainter.Paint(source, SIZE, layers);
             var (cos, sin) = EmojiShapes.Turn(degrees);
-            for (var y = 0; y < SIZE; y++)
-            {
-                for (var x = 0; x < SIZE; x++)
-                {
-                    var q = EmojiShapes.Turned(new Vector2((x + 0.5f) / SIZE, (y + 0.5f) / SIZE), cos, sin) * SIZE;
-                    tex.SetPixel(x, y, Sample(source, q.X - 0.5f, q.Y - 0.5f));
-                }
-            }
+            PictureTurner.Turn(source, tex.Pixels, SIZE, cos, sin);
         }
         finally
         {
@@ -128,29 +119,6 @@ public static class EmojiFaces
 
         tex.Apply();
         return tex;
-    }
-
-    private static Color Sample(ReadOnlySpan<byte> rgba, float x, float y)
-    {
-        var x0 = (int)MathF.Floor(x);
-        var y0 = (int)MathF.Floor(y);
-        var fx = x - x0;
-        var fy = y - y0;
-        return Color.Lerp(
-            Color.Lerp(Pixel(rgba, x0, y0), Pixel(rgba, x0 + 1, y0), fx),
-            Color.Lerp(Pixel(rgba, x0, y0 + 1), Pixel(rgba, x0 + 1, y0 + 1), fx),
-            fy);
-    }
-
-    private static Color Pixel(ReadOnlySpan<byte> rgba, int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= SIZE || y >= SIZE)
-        {
-            return Color.Clear;
-        }
-
-        var i = ((y * SIZE) + x) * 4;
-        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     // Eyes.

@@ -36,14 +36,7 @@ internal static class EmojiShapes
 
     public static Shape Box(Vector2 centre, Vector2 half, float radius) => Shape.RoundedBox(centre, half, radius);
 
-    /// <summary>The point seen from a picture turned counter-clockwise about its centre by the angle of this cosine and sine (see <see cref="Turn"/>).</summary>
-    public static Vector2 Turned(Vector2 p, float cos, float sin)
-    {
-        var d = p - new Vector2(0.5f);
-        return new Vector2(0.5f) + new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
-    }
-
-    /// <summary>The cosine and sine <see cref="Turned"/> takes to look through a picture turned by <paramref name="degrees"/>.</summary>
+    /// <summary>The cosine and sine <see cref="PictureTurner"/> takes to show a picture turned counter-clockwise by <paramref name="degrees"/>.</summary>
     public static (float Cos, float Sin) Turn(float degrees)
     {
         var a = -degrees * MathF.PI / 180f;
