@@ -145,6 +145,29 @@ public sealed class SkinCatalogueTests
     private static byte Byte(float v) => (byte)MathF.Round(v * 255f);
 
     [Theory]
+    [InlineData(37)]
+    [InlineData(128)]
+    public void Every_pattern_painted_a_row_at_a_time_has_the_pixels_of_its_rule_point_by_point(int size)
+    {
+        var paper = Chillbox.Engine.Mathematics.Color.FromBytes(0x2E, 0x6B, 0xA8, 0xF0);
+        var ink = Chillbox.Engine.Mathematics.Color.FromBytes(0xF5, 0xD0, 0x20);
+        foreach (var pattern in new[] { "stripes", "dots", "checks", "waves", "hearts", "stars", "zigzag", "plaid", "diamonds", "bubbles", "grid", "unknown" })
+        {
+            var painted = SkinPatterns.Paint(pattern, paper, ink, size);
+            var reference = new Chillbox.Engine.Rendering.Texture2D(size, size);
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    reference.SetPixel(x, y, Chillbox.Engine.Mathematics.Color.Lerp(paper, ink, SkinPatterns.Ink(pattern, (x + 0.5f) / size, (y + 0.5f) / size)));
+                }
+            }
+
+            Assert.True(reference.Pixels.AsSpan().SequenceEqual(painted.Pixels), $"{pattern} at {size} differs from its rule");
+        }
+    }
+
+    [Theory]
     [InlineData("stripes", 0f, 0f, 1f)]
     [InlineData("checks", 0.01f, 0.01f, 1f)]
     [InlineData("checks", 0.2f, 0.01f, 0f)]
