@@ -467,8 +467,8 @@ public class ButtonManager : PlayingCanvasButton
             return;
         }
 
-        var t = rect.Transform;
-        World.Tweens.To(rect, () => t.LocalScale, s => t.LocalScale = s, new Vector3(scale, scale, 1f), TOGGLE_SCALE_DURATION);
+        // NOTE: every pick scales the toggle, so no lambdas here; the tween is the rect's, as the toggle's other tweens are.
+        World.Tweens.Scale(rect.Transform, new Vector3(scale, scale, 1f), TOGGLE_SCALE_DURATION).SetTarget(rect);
     }
 
     private void KillToggleTweens() => KillTweens(toggleButton);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.Tweening;
 using Chillbox.Engine.UI;
@@ -49,6 +50,14 @@ public sealed class TutorialManager : Component
 
     private readonly List<BasketController> baskets = [];
     private readonly SubscriptionSet subscriptions = new();
+
+    // NOTE: a step shows again on every repeated pick, placement or take-out, so its record is kept and refilled.
+    private readonly ReusedEvent<TutorialStateEnded> stepEvent = new(() => TutorialStateEnded.Create(0));
+
+    // Placements whose next-move hint is due a frame later, each with the frame it was made in.
+    private readonly List<(int ObjectID, int Frame)> placements = new(8);
+    private int toggleWaitSince = -1;
+    private Routine? dueHints;
     private LevelSystem? levelSystem;
     private CameraSystem? cameraSystem;
     private Transform? openBox;
@@ -57,7 +66,10 @@ public sealed class TutorialManager : Component
     private bool levelEnded;
     private bool coveredHand;
     private WindowSystem? windowSystem;
-    private Action? startDragLoop;
+
+    // The hand's tween accessors, made once: a lambda per tween would be garbage on every tap.
+    private Func<Vector2> getHandAnchor = null!;
+    private Action<Vector2> setHandAnchor = null!;
 
     private int HighestLevel => (levelSystem ??= Tavo.GetSystem<LevelSystem>())?.HighestLevelNumber ?? 0;
 
@@ -67,30 +79,38 @@ public sealed class TutorialManager : Component
     {
         levelSystem = Tavo.GetSystem<LevelSystem>();
         cameraSystem = Tavo.GetSystem<CameraSystem>();
-        startDragLoop = () => DragLoop(startDrag, endDrag);
+        getHandAnchor = () => handTransform!.AnchoredPosition;
+        setHandAnchor = p => handTransform!.AnchoredPosition = p;
     }
 
     protected override void Start() => handTransform ??= TutorialHandTemplate.Build(World, Tavo.GetSystem<WindowSystem>()?.Get<StaticMainCanvas>()?.SafeAreaRectTransform);
 
-    protected override void OnEnable() => subscriptions
-        .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
-        .Add<FirstBoxEvent>(OnFirstBox)
-        .Add<BoxControlInputEvent>(OnBoxControlInput)
-        .Add<BoxControlResetEvent>(OnBoxControlReset)
-        .Add<ObjectPickEvent>(OnObjectPick)
-        .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
-        .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
-        .Add<ToggleSpawnEvent>(OnToggleSpawn)
-        .Add<ButtonsActiveEvent>(OnButtonsActive)
-        .Add<BasketsReadyEvent>(OnBasketsReady)
-        .Add<TutorialEndEvent>(OnTutorialEnd)
-        .Add<LevelUnloadedEvent>(OnLevelUnloaded)
-        .Add<GameWonEvent>(OnGameWon)
-        .Add<GameFailedEvent>(OnGameFailed);
+    protected override void OnEnable()
+    {
+        subscriptions
+            .Add<LevelLoadUIGridEvent>(OnLevelLoadUIGrid)
+            .Add<FirstBoxEvent>(OnFirstBox)
+            .Add<BoxControlInputEvent>(OnBoxControlInput)
+            .Add<BoxControlResetEvent>(OnBoxControlReset)
+            .Add<ObjectPickEvent>(OnObjectPick)
+            .Add<SpawnObjectPoolableEvent>(OnSpawnObjectPoolable)
+            .Add<DespawnObjectPoolableEvent>(OnDespawnObjectPoolable)
+            .Add<ToggleSpawnEvent>(OnToggleSpawn)
+            .Add<ButtonsActiveEvent>(OnButtonsActive)
+            .Add<BasketsReadyEvent>(OnBasketsReady)
+            .Add<TutorialEndEvent>(OnTutorialEnd)
+            .Add<LevelUnloadedEvent>(OnLevelUnloaded)
+            .Add<GameWonEvent>(OnGameWon)
+            .Add<GameFailedEvent>(OnGameFailed);
+        dueHints = StartCoroutine(DueHints());
+    }
 
     protected override void OnDisable()
     {
         subscriptions.RemoveAll();
+        // The routine stops with the component, and what it had due goes with it.
+        placements.Clear();
+        toggleWaitSince = -1;
         HideHand();
     }
 
@@ -220,10 +240,10 @@ public sealed class TutorialManager : Component
             var t = hand.Transform;
             var tweens = World.Tweens;
             tweens.CreateSequence()
-                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
-                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, new Vector3(1.25f, 1.25f, 1f), 0.5f))
-                .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
-                .Append(tweens.AnchorPos(hand, at + new Vector2(SWIPE_DISTANCE, 0f), 1f))
+                .Append(tweens.Scale(t, Vector3.One, 0.5f))
+                .Append(tweens.Scale(t, new Vector3(1.25f, 1.25f, 1f), 0.5f))
+                .Append(tweens.Scale(t, Vector3.One, 0.5f))
+                .Append(tweens.To(hand, getHandAnchor, setHandAnchor, at + new Vector2(SWIPE_DISTANCE, 0f), 1f))
                 .SetLoops(-1, LoopType.Restart)
                 .AsTween()
                 .SetTarget(hand);
@@ -278,7 +298,8 @@ public sealed class TutorialManager : Component
 
         if (undoLessonDone)
         {
-            StartCoroutine(NextMoveAfterPlacement(e.ObjectID));
+            Due();
+            placements.Add((e.ObjectID, World.Time.FrameCount));
             return;
         }
 
@@ -287,7 +308,7 @@ public sealed class TutorialManager : Component
             World.Tweens.KillTarget(handTransform);
         }
 
-        StartCoroutine(PointAtToggle());
+        PointAtToggleOnceStill();
         StepEnded(3);
     }
 
@@ -352,16 +373,59 @@ public sealed class TutorialManager : Component
         openBox = null;
     }
 
-    private IEnumerator PointAtToggle()
+    // NOTE: these hints are due a frame or more after their event, at the point of the frame where timed
+    // routines run; one routine lives as long as the component and serves them all, as a routine started per
+    // tap would be garbage on every placement.
+    private IEnumerator DueHints()
     {
-        while (undoButton != null && World.Tweens.IsTweening(undoButton))
+        while (true)
         {
             yield return null;
+            var frame = World.Time.FrameCount;
+            if (toggleWaitSince >= 0 && toggleWaitSince < frame)
+            {
+                PointAtToggleOnceStill();
+            }
+
+            var due = 0;
+            while (due < placements.Count && placements[due].Frame < frame)
+            {
+                due++;
+            }
+
+            for (var i = 0; i < due; i++)
+            {
+                // Taken off before it runs: a hint that fails is not tried again every frame.
+                var objectID = placements[0].ObjectID;
+                placements.RemoveAt(0);
+                NextMoveAfterPlacement(objectID);
+            }
+        }
+    }
+
+    // A routine that stopped (a hint that threw) is started again, so later hints still come.
+    private void Due()
+    {
+        if (dueHints is not { IsRunning: true })
+        {
+            dueHints = StartCoroutine(DueHints());
+        }
+    }
+
+    // The toggle slides in after the first placement: the hand waits until it is still, then points at it.
+    private void PointAtToggleOnceStill()
+    {
+        if (undoButton != null && World.Tweens.IsTweening(undoButton))
+        {
+            Due();
+            toggleWaitSince = World.Time.FrameCount;
+            return;
         }
 
+        toggleWaitSince = -1;
         if (undoButton == null || handTransform == null || World.Tweens.IsTweening(handTransform))
         {
-            yield break;
+            return;
         }
 
         if (Begin())
@@ -373,9 +437,8 @@ public sealed class TutorialManager : Component
     }
 
     // NOTE: the basket's count goes down on the same placement, so it is read a frame later.
-    private IEnumerator NextMoveAfterPlacement(int objectID)
+    private void NextMoveAfterPlacement(int objectID)
     {
-        yield return null;
         if (openGrid != null && openGrid.FilledGridCount >= openGrid.GridCount)
         {
             if (resetBoxButton != null && Begin())
@@ -385,7 +448,7 @@ public sealed class TutorialManager : Component
                 Pulse();
             }
 
-            yield break;
+            return;
         }
 
         var basket = FindBasket(objectID);
@@ -396,7 +459,7 @@ public sealed class TutorialManager : Component
                 DragLoop(startDrag, endDrag);
             }
 
-            yield break;
+            return;
         }
 
         PointAtBasket(BasketWithItems(objectID));
@@ -475,8 +538,8 @@ public sealed class TutorialManager : Component
         var t = hand.Transform;
         var tweens = World.Tweens;
         tweens.CreateSequence()
-            .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, new Vector3(1.25f, 1.25f, 1f), 0.5f))
-            .Append(tweens.To(hand, () => t.LocalScale, s => t.LocalScale = s, Vector3.One, 0.5f))
+            .Append(tweens.Scale(t, new Vector3(1.25f, 1.25f, 1f), 0.5f))
+            .Append(tweens.Scale(t, Vector3.One, 0.5f))
             .SetLoops(-1, LoopType.Restart)
             .AsTween()
             .SetTarget(hand);
@@ -488,8 +551,8 @@ public sealed class TutorialManager : Component
         hand.AnchoredPosition = from;
         var tweens = World.Tweens;
         tweens.CreateSequence()
-            .Append(tweens.AnchorPos(hand, to, 1f))
-            .Append(tweens.AnchorPos(hand, from, 1f))
+            .Append(tweens.To(hand, getHandAnchor, setHandAnchor, to, 1f))
+            .Append(tweens.To(hand, getHandAnchor, setHandAnchor, from, 1f))
             .SetLoops(-1, LoopType.Restart)
             .AsTween()
             .SetTarget(hand);
@@ -507,7 +570,12 @@ public sealed class TutorialManager : Component
         coveredHand = false;
     }
 
-    private void StepEnded(int step) => EventManager.Send(TutorialStateEnded.Create(step));
+    private void StepEnded(int step)
+    {
+        var e = stepEvent.Next();
+        e.TutorialState = step;
+        stepEvent.Send(e);
+    }
 
     private static BasketController? MiddleBasket(List<BasketController> list) => list.Count == 0 ? null : list[(int)(list.Count * 0.5f)];
 
