@@ -22,6 +22,12 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>GPU textures held, render targets included.</summary>
     public int TextureCount => textures.Count + targets.Count;
 
+    /// <summary>Meshes uploaded since the start (new or changed), for the benchmarks and tests.</summary>
+    public int MeshUploads { get; private set; }
+
+    /// <summary>Textures uploaded since the start (new or changed), render targets included.</summary>
+    public int TextureUploads { get; private set; }
+
     public RlMesh GetMesh(EngineMesh mesh)
     {
         if (meshes.TryGetValue(mesh, out var entry))
@@ -36,6 +42,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
         var gpu = Upload(mesh);
         meshes[mesh] = (gpu, mesh.Version);
+        MeshUploads++;
         return gpu;
     }
 
@@ -54,6 +61,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
                 var gpu = UploadTexture(t);
                 textures.Set(t, gpu, t.Version);
+                TextureUploads++;
                 return gpu;
             default:
                 return new RlTexture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -67,6 +75,7 @@ internal sealed unsafe class GpuResources : IDisposable
             target = Raylib_cs.Raylib.LoadRenderTexture(rt.Width, rt.Height);
             Raylib_cs.Raylib.SetTextureFilter(target.Texture, rt.Filter == Chillbox.Engine.Rendering.TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
             targets.Set(rt, target, 0);
+            TextureUploads++;
         }
 
         return target;

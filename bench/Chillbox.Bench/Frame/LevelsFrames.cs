@@ -94,7 +94,7 @@ public static class LevelsFrames
                 Report(frames, won);
                 if (csv != null)
                 {
-                    File.WriteAllLines(csv, ["frame,total_ms,update_ms,draw_ms,loading,gc,marks,draw_calls,triangles,ui_graphics,jit_ms,jitted", .. frames.Select(f => f.Csv())]);
+                    File.WriteAllLines(csv, ["frame,total_ms,update_ms,draw_ms,present_ms,loading,gc,marks,draw_calls,triangles,ui_graphics,mesh_uploads,texture_uploads,jit_ms,jitted", .. frames.Select(f => f.Csv())]);
                     File.WriteAllLines(Path.ChangeExtension(csv, ".jit.txt"), compiled);
                 }
             }
@@ -128,12 +128,14 @@ public static class LevelsFrames
             var gcBefore = GcCounts();
             var jitBefore = JitInfo.GetCompilationTime(currentThread: true);
             var jitCountBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var uploadsBefore = (backend.Gpu.MeshUploads, backend.Gpu.TextureUploads);
             var start = clock.Elapsed.TotalMilliseconds;
             backend.PollInput();
             driver.BeforeFrame();
             driver.Tick(HeadlessHost.Step);
             var updated = clock.Elapsed.TotalMilliseconds;
             backend.Draw();
+            var drawn = clock.Elapsed.TotalMilliseconds;
             backend.Present();
             driver.AfterFrame();
             var end = clock.Elapsed.TotalMilliseconds;
@@ -155,7 +157,8 @@ public static class LevelsFrames
                 jitLog.WatchThisThread();
             }
 
-            frames.Add(new FrameRecord(frame, end - start, updated - start, end - updated, loading, GcText(gcBefore), marks.Take(), backend.DrawCalls, backend.Triangles, world.Ui.DrawList.Count, jit, jitted));
+            var uploads = new Uploads(backend.Gpu.MeshUploads - uploadsBefore.MeshUploads, backend.Gpu.TextureUploads - uploadsBefore.TextureUploads);
+            frames.Add(new FrameRecord(frame, end - start, updated - start, end - updated, end - drawn, loading, GcText(gcBefore), marks.Take(), backend.DrawCalls, backend.Triangles, world.Ui.DrawList.Count, uploads, jit, jitted));
             while (clock.Elapsed.TotalMilliseconds < start + Budget)
             {
                 Thread.Sleep(TimeSpan.FromMilliseconds(Math.Max(0.0, start + Budget - clock.Elapsed.TotalMilliseconds - 0.5)));
@@ -201,7 +204,27 @@ public static class LevelsFrames
         Console.WriteLine("  slowest: " + string.Join("; ", play.OrderByDescending(f => f.Total).Take(10).Select(f => f.ToString())));
         var loadingLargest = frames.Where(f => f.Loading).Select(f => f.Total).DefaultIfEmpty(0).Max();
         Console.WriteLine($"  (largest frame of the loading window: {loadingLargest:F1} ms)");
+        ReportLevelChanges(play);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultTag} {largest.Total:F2} {won}"));
+    }
+
+    /// <summary>Frames of the level change's unload before its event, and of the new level after it.</summary>
+    private const int ChangeFramesBefore = 6;
+    private const int ChangeFramesAfter = 4;
+
+    /// <summary>Each level change after the first load: its largest frame, and every collection in it.</summary>
+    private static void ReportLevelChanges(List<FrameRecord> play)
+    {
+        var changes = play.FindAll(f => f.Marks.Contains("level unloaded", StringComparison.Ordinal));
+        Console.WriteLine($"  level changes ({changes.Count}; {ChangeFramesBefore} frames before the unload event to {ChangeFramesAfter} after the load event):");
+        foreach (var change in changes)
+        {
+            var loaded = play.Find(f => f.Frame >= change.Frame && f.Marks.Contains("level loaded", StringComparison.Ordinal))?.Frame ?? change.Frame;
+            var span = play.FindAll(f => f.Frame >= change.Frame - ChangeFramesBefore && f.Frame <= loaded + ChangeFramesAfter);
+            var largest = span.MaxBy(f => f.Total)!;
+            var collections = string.Join(",", span.Where(f => f.Gc.Length > 0).Select(f => $"#{f.Frame}{f.Gc}"));
+            Console.WriteLine($"    #{change.Frame}: largest {largest}   collections: {(collections.Length == 0 ? "none" : collections)}");
+        }
     }
 
     private static (int, int, int) GcCounts() => (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -224,11 +247,18 @@ public static class LevelsFrames
         }
     }
 
-    private sealed record FrameRecord(int Frame, double Total, double Update, double Draw, bool Loading, string Gc, string Marks, int DrawCalls, int Triangles, int UiGraphics, double Jit, int Jitted)
+    /// <summary>Meshes and textures sent to the GPU in a frame.</summary>
+    private readonly record struct Uploads(int Meshes, int Textures)
     {
-        public string Csv() => string.Create(CultureInfo.InvariantCulture, $"{Frame},{Total:F3},{Update:F3},{Draw:F3},{(Loading ? 1 : 0)},{Gc.Trim()},{Marks.Trim()},{DrawCalls},{Triangles},{UiGraphics},{Jit:F3},{Jitted}");
+        public override string ToString() => Meshes + Textures == 0 ? "" : $", uploads {Meshes} meshes {Textures} textures";
+    }
 
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"#{Frame} {Total:F1} ms (update {Update:F1}, draw {Draw:F1}{Gc}{(Jitted > 0 ? $", {Jitted} methods compiled in {Jit:F1}" : "")}){Marks}");
+    /// <summary>One frame; <see cref="Draw"/> includes <see cref="Present"/>, the buffer swap.</summary>
+    private sealed record FrameRecord(int Frame, double Total, double Update, double Draw, double Present, bool Loading, string Gc, string Marks, int DrawCalls, int Triangles, int UiGraphics, Uploads Uploads, double Jit, int Jitted)
+    {
+        public string Csv() => string.Create(CultureInfo.InvariantCulture, $"{Frame},{Total:F3},{Update:F3},{Draw:F3},{Present:F3},{(Loading ? 1 : 0)},{Gc.Trim()},{Marks.Trim()},{DrawCalls},{Triangles},{UiGraphics},{Uploads.Meshes},{Uploads.Textures},{Jit:F3},{Jitted}");
+
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"#{Frame} {Total:F1} ms (update {Update:F1}, draw {Draw:F1}{Gc}{Uploads}{(Jitted > 0 ? $", {Jitted} methods compiled in {Jit:F1}" : "")}){Marks}");
     }
 
     /// <summary>What happened in a frame, as the bus told it: the first tap, a win, a level loaded or unloaded.</summary>
