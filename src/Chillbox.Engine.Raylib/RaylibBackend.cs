@@ -194,13 +194,36 @@ public sealed class RaylibBackend : IDisposable
         }
     }
 
-    /// <summary>Draws every camera (render textures first), then the UI. Call <see cref="Present"/> after any screenshot.</summary>
+    /// <summary>
+    /// Draws every camera (render textures first), then the UI. Call <see cref="Present"/> after any screenshot.
+    /// Under a UI graphic that hides the whole play area (the loading window, say) only what lies over it is
+    /// drawn, and the hidden world is uploaded instead, so it shows without a hitch when the cover goes.
+    /// </summary>
     public void Draw()
     {
         FreeUnusedTextures();
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         scene.BeginFrame();
+        var a = PlayArea;
+        world.Ui.Layout(a.Width, a.Height);
+        var cover = UiRenderer.FindCover(world.Ui.DrawList, a);
+        if (cover < 0)
+        {
+            DrawCameras(a);
+        }
+        else
+        {
+            scene.Prepare(world);
+        }
+
+        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        ui.Draw(world.Ui, a, Math.Max(0, cover));
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawCameras(PlayArea a)
+    {
         var cameras = world.Rendering.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -214,7 +237,6 @@ public sealed class RaylibBackend : IDisposable
             }
         }
 
-        var a = PlayArea;
         var windowHeight = Raylib_cs.Raylib.GetRenderHeight();
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -224,11 +246,6 @@ public sealed class RaylibBackend : IDisposable
                 scene.DrawCamera(world, cam, a.X, windowHeight - (a.Y + a.Height), a.Width, a.Height);
             }
         }
-
-        Rlgl.Viewport(0, 0, Raylib_cs.Raylib.GetRenderWidth(), windowHeight);
-        world.Ui.Layout(a.Width, a.Height);
-        ui.Draw(world.Ui, a);
-        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Writes what was drawn this frame (the whole window) to a PNG.</summary>

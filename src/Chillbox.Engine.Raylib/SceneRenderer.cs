@@ -89,6 +89,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelview);
     }
 
+    /// <summary>
+    /// Uploads what the world's renderers will draw (meshes with their coarser stand-ins, textures) without drawing
+    /// it, for a frame whose view is hidden: the first frame that shows it then sends nothing new to the GPU.
+    /// </summary>
+    public void Prepare(World world)
+    {
+        var renderers = world.Rendering.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            for (var mesh = r.Mesh; mesh != null; mesh = mesh.Coarser)
+            {
+                gpu.GetMesh(mesh);
+            }
+
+            if (r.Material.Texture != null)
+            {
+                gpu.GetTexture(r.Material.Texture);
+            }
+        }
+
+        if (world.Rendering.Emitters.Count > 0)
+        {
+            gpu.GetMesh(particleMesh ??= MeshPrimitives.Box(Vector3.One));
+        }
+    }
+
     public void Dispose()
     {
         textured.Dispose();
@@ -243,8 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        particleMesh ??= MeshPrimitives.Box(Vector3.One);
-        var rlMesh = gpu.GetMesh(particleMesh);
+        var rlMesh = gpu.GetMesh(particleMesh ??= MeshPrimitives.Box(Vector3.One));
         for (var e = 0; e < emitters.Count; e++)
         {
             var emitter = emitters[e];

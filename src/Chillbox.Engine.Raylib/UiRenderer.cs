@@ -33,7 +33,42 @@ internal sealed class UiRenderer
         this.fonts = fonts;
     }
 
-    public void Draw(UiSystem ui, PlayArea playArea)
+    /// <summary>
+    /// The last graphic of the draw list that hides the whole play area: a plain image, fully opaque as drawn,
+    /// over all of it and clipped by nothing. What is drawn before it cannot be seen; -1 when there is none.
+    /// </summary>
+    public static int FindCover(IReadOnlyList<Graphic> list, PlayArea playArea)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is EngineImage image && Covers(image, playArea))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static bool Covers(EngineImage image, PlayArea playArea)
+    {
+        if (image.Sprite != null || image.Type != ImageType.Simple || RaylibConvert.ToRaylib(image.DrawColor).A != 255)
+        {
+            return false;
+        }
+
+        var rt = image.RectTransform;
+        if (image.CornerRadius * rt.ScreenScale.Y > 0.5f)
+        {
+            return false;
+        }
+
+        var shown = rt.ScreenRect.Intersect(image.ClipRect);
+        return shown.X <= 0f && shown.Y <= 0f && shown.XMax >= playArea.Width && shown.YMax >= playArea.Height;
+    }
+
+    /// <summary>Draws the draw list from <paramref name="first"/> on (the graphics before it are hidden under it).</summary>
+    public void Draw(UiSystem ui, PlayArea playArea, int first = 0)
     {
         area = playArea;
         clipping = false;
@@ -41,7 +76,7 @@ internal sealed class UiRenderer
         var full = new EngineRect(0f, 0f, playArea.Width, playArea.Height);
         Rlgl.DisableBackfaceCulling();
         var list = ui.DrawList;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = Math.Max(0, first); i < list.Count; i++)
         {
             var g = list[i];
             var color = g.DrawColor;

@@ -83,6 +83,28 @@ public sealed class AppServicesTests
     }
 
     [Fact]
+    public void Cleaning_memory_collects_twice_around_an_asset_unload_and_ends_once_the_collections_are_done()
+    {
+        var h = new GameHarness();
+        var app = Tavo.GetSystem<AppSystem>()!;
+        var fullBefore = GC.CollectionCount(GC.MaxGeneration);
+        var unloadsBefore = h.World.App.UnloadUnusedAssetsCount;
+        var routine = app.StartCoroutine(app.CleanMemory());
+
+        // NOTE: the test runs use the non-concurrent collector, so each collection is done when it returns.
+        var frames = 0;
+        while (routine.IsRunning && frames < AppSystem.COLLECTION_WAIT_FRAMES)
+        {
+            h.Frames(1);
+            frames++;
+        }
+
+        Assert.True(frames <= 4, $"the clean-up took {frames} frames");
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) >= fullBefore + 2);
+        Assert.Equal(unloadsBefore + 1, h.World.App.UnloadUnusedAssetsCount);
+    }
+
+    [Fact]
     public void The_pool_registry_keeps_one_controller_per_class_and_despawns_only_its_own()
     {
         var h = new GameHarness();

@@ -57,7 +57,7 @@ public sealed class LockModels
     {
         var holder = world.CreateObject(name, parent);
         var chain = world.CreateObject("Chain", holder.Transform);
-        chain.AddComponent<MeshRenderer>().Mesh = ChainMesh(Math.Max(2, (int)(length / LINK_STEP)));
+        chain.AddComponent<MeshRenderer>().Mesh = ChainMesh(length);
         var animator = chain.AddComponent<Animator>();
         animator.AddState(new AnimationClip(UNLOCK_CLIP, clipLength, loop: false, fallsLeft ? SampleChainLeft : SampleChainRight), isDefault: true);
         return (holder, animator);
@@ -95,9 +95,14 @@ public sealed class LockModels
         return x * x * (3f - (2f * x));
     }
 
+    /// <summary>
+    /// The model of a chain <paramref name="length"/> long, made on first use: a box template asks for its own when
+    /// it is made, so a level that brings a new box width does not build one while it loads.
+    /// </summary>
     // NOTE: one mesh per link count, so the boxes of a level share their chains.
-    private Mesh ChainMesh(int links)
+    public Mesh ChainMesh(float length)
     {
+        var links = Math.Max(2, (int)(length / LINK_STEP));
         if (chains.TryGetValue(links, out var mesh))
         {
             return mesh;

@@ -55,6 +55,7 @@ public sealed class BoxTemplate : ObjectTemplate
         meshes = [BodyMesh(FrontShare[0]), BodyMesh(FrontShare[1]), BodyMesh(FrontShare[2])];
         stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
         gridLines = GridLinesMesh();
+        this.locks.ChainMesh(ChainLength);
     }
 
     /// <summary>Rows, columns and layers of the grid.</summary>
@@ -163,9 +164,8 @@ public sealed class BoxTemplate : ObjectTemplate
         var lockObj = world.CreateObject(LockName, root.Transform);
         lockObj.Transform.LocalPosition = new Vector3(0f, WallHeight * 0.5f, front - 0.03f);
         var display = lockObj.AddComponent<RewardedBoxRenderController>();
-        var width = outer.X + 0.06f;
-        var height = WallHeight;
-        var length = MathF.Sqrt((width * width) + (height * height));
+        var (width, height) = ChainSpan(outer);
+        var length = ChainLength;
         var slope = MathF.Atan2(height, width) * (180f / MathF.PI);
         var (chainA, animA) = locks.Chain(world, lockObj.Transform, "Chain", length, CHAIN_CLIP, fallsLeft: true);
         chainA.Transform.LocalRotation = MathUtil.Euler(0f, 0f, slope);
@@ -179,6 +179,19 @@ public sealed class BoxTemplate : ObjectTemplate
         display.chainAnimator = animA;
         display.otherChainAnimator = animB;
         display.Initialize(false);
+    }
+
+    /// <summary>Width and height of the box's front that a chain crosses corner to corner.</summary>
+    private static (float Width, float Height) ChainSpan(Vector3 outer) => (outer.X + 0.06f, WallHeight);
+
+    /// <summary>Length of each chain over the front.</summary>
+    private float ChainLength
+    {
+        get
+        {
+            var (w, h) = ChainSpan(new Vector3(Floor.X + (2f * (Wall + Margin)), 0f, 0f));
+            return MathF.Sqrt((w * w) + (h * h));
+        }
     }
 
     /// <summary>Faint lines between the cells, lying just above the floor.</summary>

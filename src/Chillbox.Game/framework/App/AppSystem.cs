@@ -39,16 +39,42 @@ public sealed class AppSystem : BaseSystem<AppSystem>
 
     public void UnloadUnusedAssets() => World.App.UnloadUnusedAssets();
 
-    /// <summary>Collect garbage, unload unused assets and wait a frame for it, collect again.</summary>
+    /// <summary>Frames a clean-up waits at most for one collection to finish.</summary>
+    public const int COLLECTION_WAIT_FRAMES = 30;
+
+    /// <summary>Collect garbage, unload unused assets and wait a frame for it, collect again; each collection is waited for.</summary>
     public IEnumerator CleanMemory()
     {
-        CollectGarbage();
+        var collection = FullCollection.Start();
+        for (var i = 0; i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
+        {
+            yield return null;
+        }
+
         UnloadUnusedAssets();
         yield return null;
-        CollectGarbage();
+        collection = FullCollection.Start();
+        for (var i = 0; i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
+        {
+            yield return null;
+        }
     }
 
-    // NOTE: a background collection: a full blocking one stalls the level change's frame for several
-    // milliseconds (more on a busy machine), while this one runs beside the frames.
-    private static void CollectGarbage() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    /// <summary>
+    /// A full collection started in the background: a blocking one stalls the level change's frame for several
+    /// milliseconds (more on a busy machine), while this one runs beside the frames. It is waited for, as a level
+    /// spawned while it still ran had its own young collection held up behind it, for over 10 ms of one frame.
+    /// </summary>
+    private readonly record struct FullCollection(long Background, long Blocking)
+    {
+        public static FullCollection Start()
+        {
+            var started = new FullCollection(GC.GetGCMemoryInfo(GCKind.Background).Index, GC.GetGCMemoryInfo(GCKind.FullBlocking).Index);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+            return started;
+        }
+
+        // NOTE: without a background collector (or when the runtime chose to block) it is done on return.
+        public bool IsDone => GC.GetGCMemoryInfo(GCKind.Background).Index != Background || GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != Blocking;
+    }
 }
