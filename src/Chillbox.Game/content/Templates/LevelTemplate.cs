@@ -34,6 +34,9 @@ public sealed class LevelTemplate : ObjectTemplate
     private readonly Mesh door1 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.68f));
     private readonly Mesh door2 = FridgeLayout.ToWorld(DoorMesh(FridgeLayout.Height * 0.3f));
     private readonly Mesh[] builtInMagnets = Array.ConvertAll(MagnetMeshes(), FridgeLayout.ToWorld);
+
+    // NOTE: made once: a mesh made per build would be a new GPU upload, kept for good, at every level change.
+    private readonly Mesh groundMesh = MeshPrimitives.Box(FridgeLayout.SizeToWorld(new Vector3(16f, 0.2f, 32f)));
     private readonly Dictionary<string, Mesh> magnetModels = new(StringComparer.Ordinal);
     private List<ShopItemDataSO> magnetSkins = [];
 
@@ -88,7 +91,7 @@ public sealed class LevelTemplate : ObjectTemplate
         var groundRenderer = ground.AddComponent<MeshRenderer>();
         // NOTE: the ground reaches far towards the camera: the win pulls the camera back, and its lower edge
         // must never come into view with the sky beneath it.
-        groundRenderer.Mesh = MeshPrimitives.Box(FridgeLayout.SizeToWorld(new Vector3(16f, 0.2f, 32f)));
+        groundRenderer.Mesh = groundMesh;
         groundRenderer.Material = new Material(ModelKit.Rgb(0xE8DCCB));
         ground.Transform.LocalPosition = FridgeLayout.ToWorld(new Vector3(0f, -0.1f, -9f));
 
