@@ -83,13 +83,13 @@ public sealed class AppServicesTests
     }
 
     [Fact]
-    public void Cleaning_memory_collects_twice_around_an_asset_unload_and_ends_once_the_collections_are_done()
+    public void Cleaning_memory_for_a_level_change_collects_twice_around_an_asset_unload_and_ends_once_the_collections_are_done()
     {
         var h = new GameHarness();
         var app = Tavo.GetSystem<AppSystem>()!;
         var fullBefore = GC.CollectionCount(GC.MaxGeneration);
         var unloadsBefore = h.World.App.UnloadUnusedAssetsCount;
-        var routine = app.StartCoroutine(app.CleanMemory());
+        var routine = app.StartCoroutine(app.CleanMemory(waitForCollections: true));
 
         // NOTE: the test runs use the non-concurrent collector, so each collection is done when it returns.
         var frames = 0;

@@ -42,11 +42,17 @@ public sealed class AppSystem : BaseSystem<AppSystem>
     /// <summary>Frames a clean-up waits at most for one collection to finish.</summary>
     public const int COLLECTION_WAIT_FRAMES = 30;
 
-    /// <summary>Collect garbage, unload unused assets and wait a frame for it, collect again; each collection is waited for.</summary>
-    public IEnumerator CleanMemory()
+    /// <summary>Collect garbage, unload unused assets and wait a frame for it, collect again.</summary>
+    public IEnumerator CleanMemory() => CleanMemory(waitForCollections: false);
+
+    /// <summary>
+    /// <see cref="CleanMemory()"/>; with <paramref name="waitForCollections"/> each collection is also waited for
+    /// (at most <see cref="COLLECTION_WAIT_FRAMES"/> frames), so what comes after does not run beside it.
+    /// </summary>
+    public IEnumerator CleanMemory(bool waitForCollections)
     {
         var collection = FullCollection.Start();
-        for (var i = 0; i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
+        for (var i = 0; waitForCollections && i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
         {
             yield return null;
         }
@@ -54,7 +60,7 @@ public sealed class AppSystem : BaseSystem<AppSystem>
         UnloadUnusedAssets();
         yield return null;
         collection = FullCollection.Start();
-        for (var i = 0; i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
+        for (var i = 0; waitForCollections && i < COLLECTION_WAIT_FRAMES && !collection.IsDone; i++)
         {
             yield return null;
         }
@@ -62,8 +68,7 @@ public sealed class AppSystem : BaseSystem<AppSystem>
 
     /// <summary>
     /// A full collection started in the background: a blocking one stalls the level change's frame for several
-    /// milliseconds (more on a busy machine), while this one runs beside the frames. It is waited for, as a level
-    /// spawned while it still ran had its own young collection held up behind it, for over 10 ms of one frame.
+    /// milliseconds (more on a busy machine), while this one runs beside the frames.
     /// </summary>
     private readonly record struct FullCollection(long Background, long Blocking)
     {

@@ -96,10 +96,13 @@ public abstract class BaseLevelController<T> : Component, ILevelController, ILoa
             yield return previous.UnLoadLevelAssetsAndConfiguration();
         }
 
+        // NOTE: a level change waits behind its loading window for the collections to finish: a level spawned
+        // while one still ran had its own young collection held up behind it, for over 10 ms of one frame. The
+        // first load of a run, under the start-up screen, does not wait.
         var app = Tavo.GetSystem<AppSystem>();
         if (app != null)
         {
-            yield return app.CleanMemory();
+            yield return app.CleanMemory(waitForCollections: previous != null);
         }
 
         LevelSystemRef?.LevelUnLoaded();
