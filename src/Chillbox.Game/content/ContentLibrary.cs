@@ -36,10 +36,11 @@ public sealed class ContentLibrary
     private readonly Dictionary<ObjectType, Mesh> models = [];
     private readonly Dictionary<ObjectType, Sprite> icons = [];
 
-    private ContentLibrary(ContentDefinitions definitions, SceneObject parking)
+    private ContentLibrary(ContentDefinitions definitions, SceneObject parking, LockModels locks)
     {
         Definitions = definitions;
         Parking = parking;
+        LockModels = locks;
     }
 
     public ContentDefinitions Definitions { get; }
@@ -62,7 +63,7 @@ public sealed class ContentLibrary
     public SkinCatalogue Skins { get; private set; } = null!;
 
     /// <summary>Padlock and chain models shared by every box and basket template.</summary>
-    public LockModels LockModels { get; } = new();
+    public LockModels LockModels { get; }
 
     public BasketTemplate BasketTemplate => basketTemplate ??= new BasketTemplate(LockModels);
 
@@ -95,7 +96,29 @@ public sealed class ContentLibrary
     public static PreparedContent Prepare(string contentFolder)
     {
         var defs = ContentReader.Read(contentFolder);
-        return new PreparedContent(contentFolder, defs, BuildModels(defs.Items, defs.BonusItems), SkinPaint.All(defs.Skins.Skins));
+        var locks = Task.Run(() => BuildLocks(defs));
+        var models = BuildModels(defs.Items, defs.BonusItems);
+        var skins = SkinPaint.All(defs.Skins.Skins);
+        return new PreparedContent(contentFolder, defs, models, skins, locks.GetAwaiter().GetResult());
+    }
+
+    /// <summary>The lock models with the chains of every box size the levels and the shop's preview use.</summary>
+    private static LockModels BuildLocks(ContentDefinitions defs)
+    {
+        var locks = new LockModels();
+        locks.ChainMesh(Templates.BoxTemplate.ChainLengthOf(SkinCatalogueBuilder.PreviewBoxSize));
+        foreach (var list in defs.Lists.Values)
+        {
+            foreach (var level in list)
+            {
+                foreach (var box in level.Boxes)
+                {
+                    locks.ChainMesh(Templates.BoxTemplate.ChainLengthOf(box.Size));
+                }
+            }
+        }
+
+        return locks;
     }
 
     /// <summary>
@@ -128,7 +151,7 @@ public sealed class ContentLibrary
         var parking = world.CreateObject(PrototypesName);
         world.Scenes.DontDestroyOnLoad(parking);
         parking.SetActive(false);
-        var library = new ContentLibrary(defs, parking);
+        var library = new ContentLibrary(defs, parking, prepared.Locks);
 
         // NOTE: over a hundred item and skin icons; a few a frame while the loading screen shows, not all in the first frame.
         var studio = withIcons ? new ItemIconStudio(world, IconsPerFrame) : null;

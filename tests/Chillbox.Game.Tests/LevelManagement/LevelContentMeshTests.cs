@@ -28,6 +28,25 @@ public sealed class LevelContentMeshTests
         Assert.Empty(again.Except(first).Select(m => m.Name));
     }
 
+    [Fact]
+    public void The_content_load_makes_the_chains_of_every_box_the_levels_bring()
+    {
+        var h = new GameHarness();
+        var library = ContentLibrary.Load(ShippedContent.Folder, h.World, withIcons: false);
+        var chains = library.LockModels.ChainCount;
+        var lists = new[] { library.RewardedAllLevesPerTwo, library.RewardedBasketAllLeves, library.BonusLevels };
+        foreach (var level in lists.SelectMany(l => l.Levels).OfType<LevelData>())
+        {
+            foreach (var box in level.BoxDatas)
+            {
+                h.World.DestroyImmediate(box.Prefab!.Build(h.World));
+            }
+        }
+
+        Assert.True(chains > 0);
+        Assert.Equal(chains, library.LockModels.ChainCount);
+    }
+
     private static List<SceneObject> Build(GameHarness h, LevelData level)
     {
         var built = new List<SceneObject> { level.LevelPrefab!.Build(h.World) };

@@ -38,6 +38,9 @@ public sealed class LockModels
         shackle = k.Build("Padlock Shackle");
     }
 
+    /// <summary>Chain models made so far, one per link count.</summary>
+    public int ChainCount => chains.Count;
+
     /// <summary>A padlock under a holder at the parent's local pose; its animator's first clip is the unlock.</summary>
     public (SceneObject Holder, Animator Animator) Padlock(World world, Transform parent, string name, float clipLength)
     {

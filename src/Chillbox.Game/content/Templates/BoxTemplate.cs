@@ -55,6 +55,8 @@ public sealed class BoxTemplate : ObjectTemplate
         meshes = [BodyMesh(FrontShare[0]), BodyMesh(FrontShare[1]), BodyMesh(FrontShare[2])];
         stickerMesh = MeshPrimitives.RoundedBox(new Vector3(0.3f, 0.2f, 0.01f), 0.04f, 2);
         gridLines = GridLinesMesh();
+
+        // NOTE: the shipped content's chains are made ahead with it (on another core); this makes any other's.
         this.locks.ChainMesh(ChainLength);
     }
 
@@ -185,13 +187,13 @@ public sealed class BoxTemplate : ObjectTemplate
     private static (float Width, float Height) ChainSpan(Vector3 outer) => (outer.X + 0.06f, WallHeight);
 
     /// <summary>Length of each chain over the front.</summary>
-    private float ChainLength
+    private float ChainLength => ChainLengthOf(size);
+
+    /// <summary>Length of each chain over the front of a box of that size (rows, columns, layers).</summary>
+    public static float ChainLengthOf(Vector3Int size)
     {
-        get
-        {
-            var (w, h) = ChainSpan(new Vector3(Floor.X + (2f * (Wall + Margin)), 0f, 0f));
-            return MathF.Sqrt((w * w) + (h * h));
-        }
+        var (w, h) = ChainSpan(new Vector3((size.Y * ItemController.xGridSize) + (2f * (Wall + Margin)), 0f, 0f));
+        return MathF.Sqrt((w * w) + (h * h));
     }
 
     /// <summary>Faint lines between the cells, lying just above the floor.</summary>
