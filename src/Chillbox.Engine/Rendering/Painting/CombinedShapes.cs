@@ -11,6 +11,11 @@ internal sealed class UnionShape : Shape
 
     public UnionShape(Shape[] shapes, bool intersect)
     {
+        if (shapes.Length == 0)
+        {
+            throw new ArgumentException("A union or intersection needs at least one shape.", nameof(shapes));
+        }
+
         this.shapes = shapes;
         this.intersect = intersect;
         var depth = shapes[0].Depth;

@@ -52,10 +52,10 @@ public abstract class Shape
     public static Shape Wedge(Vector2 centre, float fromDeg, float toDeg) => new WedgeShape(centre, fromDeg, toDeg);
 
     /// <summary>Inside any of the shapes: the least distance.</summary>
-    public static Shape Union(params Shape[] shapes) => shapes.Length == 1 ? shapes[0] : new UnionShape(shapes, intersect: false);
+    public static Shape Union(params Shape[] shapes) => shapes is [var one] ? one : new UnionShape(shapes, intersect: false);
 
     /// <summary>Inside all of the shapes: the greatest distance.</summary>
-    public static Shape Intersect(params Shape[] shapes) => shapes.Length == 1 ? shapes[0] : new UnionShape(shapes, intersect: true);
+    public static Shape Intersect(params Shape[] shapes) => shapes is [var one] ? one : new UnionShape(shapes, intersect: true);
 
     /// <summary>Everything outside this shape.</summary>
     public Shape Inverted() => new InvertedShape(this);
