@@ -18,6 +18,12 @@ public static class PaintTimes
     {
         var content = ContentReader.Read(GameSession.ContentFolder());
         var pictures = PaintedPictures.All(content);
+
+        // NOTE: the window's own drawn CJK glyphs (where no system font has them), at the sizes of a small and a large label.
+        foreach (var size in new[] { 52, 103 })
+        {
+            pictures.Add(($"StrokeGlyphs{size}", () => StrokeGlyphSheet(size)));
+        }
         var times = new double[runs];
         var rows = new List<(string Name, double First, double Median, long Bytes, int Pixels)>();
         foreach (var (name, paint) in pictures)
@@ -49,5 +55,19 @@ public static class PaintTimes
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  total                    {rows.Sum(r => r.First),9:F3} {rows.Sum(r => r.Median),9:F3} {rows.Sum(r => r.Bytes),12} {rows.Sum(r => (long)r.Pixels * 4),11}"));
         return 0;
+    }
+
+    /// <summary>Every drawn CJK glyph at <paramref name="size"/> pixels, one after another as one-byte coverage in a texture's bytes (a quarter as many RGBA pixels).</summary>
+    private static Chillbox.Engine.Rendering.Texture2D StrokeGlyphSheet(int size)
+    {
+        var codepoints = Chillbox.Engine.Raylib.Fonts.StrokeGlyphs.Codepoints.ToArray();
+        var sheet = new Chillbox.Engine.Rendering.Texture2D(size, ((codepoints.Length * size) + 3) / 4);
+        var coverage = sheet.Pixels.AsSpan();
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Chillbox.Engine.Raylib.Fonts.StrokeGlyphs.Render(codepoints[i], size, 0.09f, coverage.Slice(i * size * size, size * size));
+        }
+
+        return sheet;
     }
 }
