@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Chillbox.Engine.Raylib.Fonts;
 
 /// <summary>
@@ -100,10 +103,15 @@ public static class StrokeGlyphs
 
     public static bool Has(int codepoint) => Glyphs.ContainsKey(codepoint);
 
+    /// <summary>A glyph's strokes (for checks of the drawing); none for a character we cannot draw.</summary>
+    internal static IReadOnlyList<float[]> Strokes(int codepoint) => Glyphs.TryGetValue(codepoint, out var strokes) ? strokes : [];
+
     /// <summary>
     /// Renders a glyph into a square 8-bit coverage bitmap of <paramref name="size"/> pixels, strokes
     /// <paramref name="weight"/> em thick with a one-pixel soft edge. False when we have no such glyph.
+    /// A row of pixels per vector step; the last few pixels of a row take the same steps one by one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Render(int codepoint, int size, float weight, Span<byte> coverage)
     {
         if (!Glyphs.TryGetValue(codepoint, out var strokes))
@@ -112,24 +120,52 @@ public static class StrokeGlyphs
         }
 
         var half = MathF.Max(0.75f, weight * size * 0.5f);
+        var lanes = Vector<float>.Count;
+        Span<float> across = stackalloc float[lanes];
+        for (var j = 0; j < lanes; j++)
+        {
+            across[j] = j;
+        }
+
+        var steps = new Vector<float>(across);
         for (var y = 0; y < size; y++)
         {
-            for (var x = 0; x < size; x++)
+            var py = y + 0.5f;
+            var row = coverage.Slice(y * size, size);
+            var x = 0;
+            for (; x + lanes <= size; x += lanes)
+            {
+                var px = new Vector<float>(x) + steps + new Vector<float>(0.5f);
+                var best = new Vector<float>(float.MaxValue);
+                foreach (var s in strokes)
+                {
+                    for (var i = 0; i + 3 < s.Length; i += 2)
+                    {
+                        best = Vector.Min(best, DistanceToSegment(px, py, s[i] * size, s[i + 1] * size, s[i + 2] * size, s[i + 3] * size));
+                    }
+                }
+
+                var a = Vector.Min(Vector.Max((new Vector<float>(half) - best) + new Vector<float>(0.5f), Vector<float>.Zero), Vector<float>.One);
+                var bytes = Vector.ConvertToInt32(a * 255f);
+                for (var j = 0; j < lanes; j++)
+                {
+                    row[x + j] = (byte)bytes[j];
+                }
+            }
+
+            for (; x < size; x++)
             {
                 var px = x + 0.5f;
-                var py = y + 0.5f;
                 var best = float.MaxValue;
                 foreach (var s in strokes)
                 {
                     for (var i = 0; i + 3 < s.Length; i += 2)
                     {
-                        var d = DistanceToSegment(px, py, s[i] * size, s[i + 1] * size, s[i + 2] * size, s[i + 3] * size);
-                        best = MathF.Min(best, d);
+                        best = MathF.Min(best, DistanceToSegment(px, py, s[i] * size, s[i + 1] * size, s[i + 2] * size, s[i + 3] * size));
                     }
                 }
 
-                var a = Math.Clamp(half - best + 0.5f, 0f, 1f);
-                coverage[(y * size) + x] = (byte)(a * 255f);
+                row[x] = (byte)(Math.Clamp(half - best + 0.5f, 0f, 1f) * 255f);
             }
         }
 
@@ -145,5 +181,20 @@ public static class StrokeGlyphs
         var cx = ax + (t * dx) - px;
         var cy = ay + (t * dy) - py;
         return MathF.Sqrt((cx * cx) + (cy * cy));
+    }
+
+    /// <summary>As the point form, for a row of points at one height; the same steps in the same order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<float> DistanceToSegment(Vector<float> px, float py, float ax, float ay, float bx, float by)
+    {
+        var dx = bx - ax;
+        var dy = by - ay;
+        var len = (dx * dx) + (dy * dy);
+        var t = len > 0f
+            ? Vector.Min(Vector.Max((((px - new Vector<float>(ax)) * dx) + new Vector<float>((py - ay) * dy)) / new Vector<float>(len), Vector<float>.Zero), Vector<float>.One)
+            : Vector<float>.Zero;
+        var cx = (new Vector<float>(ax) + (t * dx)) - px;
+        var cy = (new Vector<float>(ay) + (t * dy)) - new Vector<float>(py);
+        return Vector.SquareRoot((cx * cx) + (cy * cy));
     }
 }
