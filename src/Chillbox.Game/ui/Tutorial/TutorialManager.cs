@@ -298,7 +298,7 @@ public sealed class TutorialManager : Component
 
         if (undoLessonDone)
         {
-            Due();
+            KeepHintsRunning();
             placements.Add((e.ObjectID, World.Time.FrameCount));
             return;
         }
@@ -404,7 +404,7 @@ public sealed class TutorialManager : Component
     }
 
     // A routine that stopped (a hint that threw) is started again, so later hints still come.
-    private void Due()
+    private void KeepHintsRunning()
     {
         if (dueHints is not { IsRunning: true })
         {
@@ -417,7 +417,7 @@ public sealed class TutorialManager : Component
     {
         if (undoButton != null && World.Tweens.IsTweening(undoButton))
         {
-            Due();
+            KeepHintsRunning();
             toggleWaitSince = World.Time.FrameCount;
             return;
         }
