@@ -42,6 +42,19 @@ public sealed class UiCoverWindowTests(DisplayServer display)
         var covered = new Picture(shot);
         Assert.True(Picture.Distance(covered.Around(covered.Width / 2, covered.Height / 2), Blue) < 0.05f, "the panel is all that shows");
 
+        // NOTE: a loading window may stay up for many frames; drawing it must not allocate.
+        long drawn = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            world.Step(1f / 60f);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            backend.Draw();
+            backend.Present();
+            drawn += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, drawn);
+
         panel.Color = Blue.WithAlpha(0.5f);
         Frame(world, backend, null);
         Assert.True(backend.DrawCalls > 0, "the world shows through the fading panel");
