@@ -208,6 +208,9 @@ public sealed class RaylibBackend : IDisposable
         var a = PlayArea;
         world.Ui.Layout(a.Width, a.Height);
         var cover = UiRenderer.FindCover(world.Ui.DrawList, a);
+        // NOTE: cameras that draw into textures (the item icons, made while the loading window shows) draw
+        // even under a cover: nothing of theirs reaches the screen, and an icon's stand is up for two frames only.
+        DrawTargets();
         if (cover < 0)
         {
             DrawCameras(a);
@@ -222,7 +225,7 @@ public sealed class RaylibBackend : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void DrawCameras(PlayArea a)
+    private void DrawTargets()
     {
         var cameras = world.Rendering.Cameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -236,7 +239,11 @@ public sealed class RaylibBackend : IDisposable
                 Raylib_cs.Raylib.EndTextureMode();
             }
         }
+    }
 
+    private void DrawCameras(PlayArea a)
+    {
+        var cameras = world.Rendering.Cameras;
         var windowHeight = Raylib_cs.Raylib.GetRenderHeight();
         for (var i = 0; i < cameras.Count; i++)
         {

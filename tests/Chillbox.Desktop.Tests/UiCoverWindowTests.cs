@@ -61,6 +61,29 @@ public sealed class UiCoverWindowTests(DisplayServer display)
         Assert.Equal(uploads + 1, backend.Gpu.MeshUploads);
     }
 
+    [WindowFact]
+    public void Under_the_panel_a_camera_that_draws_into_a_texture_still_fills_it()
+    {
+        // NOTE: the item icons are drawn into textures while the loading window covers the start; an icon's stand is up two frames only.
+        InProcessDisplay.Use(display);
+        var world = new World();
+        using var backend = new RaylibBackend(world, new WindowOptions { Width = 200, Height = 300, Audio = false, Uncapped = true });
+        Panel(world);
+        var icon = world.CreateObject("Icon Camera");
+        icon.Transform.Position = new Vector3(0f, 0f, -5f);
+        var camera = icon.AddComponent<Camera>();
+        camera.BackgroundColor = EngineColor.FromBytes(0xE0, 0x40, 0x20);
+        var texture = new RenderTexture(32, 32);
+        camera.TargetTexture = texture;
+
+        Frame(world, backend, null);
+
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(backend.Gpu.GetTarget(texture).Texture);
+        var middle = Raylib_cs.Raylib.GetImageColor(image, 16, 16);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Assert.Equal((0xE0, 0x40, 0x20), (middle.R, middle.G, middle.B));
+    }
+
     private static Image Panel(World world)
     {
         var canvas = world.CreateObject("Canvas");
