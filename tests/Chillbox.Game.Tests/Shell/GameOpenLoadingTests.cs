@@ -50,6 +50,37 @@ public sealed class GameOpenLoadingTests : IDisposable
     }
 
     [Fact]
+    public void Its_last_covering_frame_settles_memory_in_one_blocking_full_collection()
+    {
+        var h = new GameHarness();
+        var screen = GameOpenLoadingTemplate.Build(h.World);
+        EventManager.Send(GameSceneLoadedEvent.Create(null!));
+
+        // Frame by frame to the end: the full collection comes while the screen still covers, and it goes next frame.
+        int? settledAt = null;
+        int? goneAt = null;
+        for (var frame = 0; frame < 60 && goneAt == null; frame++)
+        {
+            var blocking = GC.GetGCMemoryInfo(GCKind.FullBlocking).Index;
+            h.Frames(1);
+            if (settledAt == null && GC.GetGCMemoryInfo(GCKind.FullBlocking).Index != blocking)
+            {
+                settledAt = frame;
+                Assert.False(screen.SceneObject.IsDestroyed);
+                Assert.True(GC.GetGCMemoryInfo(GCKind.FullBlocking).Compacted);
+            }
+
+            if (screen.SceneObject.IsDestroyed)
+            {
+                goneAt = frame;
+            }
+        }
+
+        Assert.NotNull(settledAt);
+        Assert.Equal(settledAt + 1, goneAt);
+    }
+
+    [Fact]
     public void At_start_up_the_bridge_raises_the_limit_in_its_steps_before_the_game_scene_loads()
     {
         var trace = Path.Combine(dir, "open.jsonl");

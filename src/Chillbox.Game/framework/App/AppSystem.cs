@@ -39,6 +39,13 @@ public sealed class AppSystem : BaseSystem<AppSystem>
 
     public void UnloadUnusedAssets() => World.App.UnloadUnusedAssets();
 
+    /// <summary>
+    /// One full, compacting, blocking collection, for a moment nothing moves on screen (the start-up splash
+    /// at its end): what the start made is moved into the oldest generation at once, instead of by the first
+    /// young collections of play, which copied it all in the middle of a frame (20 ms and more).
+    /// </summary>
+    public static void SettleMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
     /// <summary>Frames a clean-up waits at most for one collection to finish.</summary>
     public const int COLLECTION_WAIT_FRAMES = 30;
 

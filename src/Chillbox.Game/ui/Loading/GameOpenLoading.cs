@@ -4,6 +4,7 @@ using System.Numerics;
 using Chillbox.Engine.Routines;
 using Chillbox.Engine.Scenes;
 using Chillbox.Engine.UI;
+using Tavorin.Systems.App;
 using Tavorin.Systems.EventSystem;
 using Tavorin.Systems.Scenes.Events;
 using Tavorin.UI.MainWindows.Events;
@@ -103,6 +104,11 @@ public sealed class GameOpenLoading : Component
     private IEnumerator VanishLater()
     {
         yield return vanish;
+
+        // NOTE: while the full bar still covers the screen, and a frame before it goes, so the pause is in a
+        // frame that shows nothing new.
+        AppSystem.SettleMemory();
+        yield return null;
         if (!SceneObject.IsDestroyed)
         {
             World.Destroy(SceneObject);
