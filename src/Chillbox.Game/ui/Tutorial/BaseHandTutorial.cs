@@ -127,28 +127,26 @@ public abstract class BaseHandTutorial : BaseWindow, IHandTutorial, IPoolable
     {
         base.OnAppearingComplete();
         EventManager.Send(TutorialAppearingCompletedEvent.Create());
-        if (CanvasGroup is { } group)
-        {
-            World.Tweens.KillTarget(group);
-            World.Tweens.Fade(group, 1f, FADE_IN).OnComplete(playFirst);
-        }
-        else
-        {
-            playFirst();
-        }
+        FadeThen(1f, FADE_IN, playFirst);
     }
 
     protected override void OnDisappearingComplete()
     {
         KillHandTweens();
+        FadeThen(0f, FADE_OUT, despawn);
+    }
+
+    /// <summary>Fades the window's group to <paramref name="alpha"/>, then runs <paramref name="then"/>; at once without a group.</summary>
+    private void FadeThen(float alpha, float duration, Action then)
+    {
         if (CanvasGroup is { } group)
         {
             World.Tweens.KillTarget(group);
-            World.Tweens.Fade(group, 0f, FADE_OUT).OnComplete(despawn);
+            World.Tweens.Fade(group, alpha, duration).OnComplete(then);
         }
         else
         {
-            despawn();
+            then();
         }
     }
 
